@@ -1,0 +1,12 @@
+using Somersault.Engine;
+
+namespace Somersault.Desktop;
+
+/// <summary>Plugs the engine's modules (physics, tweens, audio …) into a host.</summary>
+public static class EngineModules
+{
+    public static void Install(GameHost host)
+    {
+        _ = host;
+    }
+}

@@ -1,0 +1,12 @@
+using Somersault.Engine.Scenes;
+
+namespace Somersault.Desktop.Labs;
+
+/// <summary>Scenes for looking at engine features one by one, after the game's own scenes.</summary>
+public static class LabScenes
+{
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Add("lab", CoreLab.Build);
+    }
+}

@@ -1,0 +1,223 @@
+using Somersault.Engine.Assets;
+using Somersault.Engine.Core;
+using Somersault.Engine.Diagnostics;
+using Somersault.Engine.Input;
+using Somersault.Engine.Logging;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.Platform;
+using Somersault.Engine.Routines;
+using Somersault.Engine.Scenes;
+using Somersault.Engine.Settings;
+using Somersault.Engine.Timing;
+
+namespace Somersault.Engine;
+
+/// <summary>
+/// Owns one running game: clocks, input, scenes, routines, settings and the engine modules, and
+/// runs the frame loop. The window drives it with real frame times; tests and --headless drive it
+/// with a fixed frame time and scripted input.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic] private static GameHost? current;
+
+    private readonly List<IHostModule> modules = new();
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly MainThreadContext syncContext = new();
+    private bool quitDone;
+
+    public GameHost(SceneRegistry scenes, HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        current = this;
+        Time = new Clocks();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(Time);
+        Trace = new TraceRecorder();
+        Scenes = new SceneManager(this, scenes);
+        App = new AppServices(Options);
+        Assets = new AssetRegistry();
+        Settings = Options.DataFolder != null ? new SettingsStore(Options.DataFolder) : new SettingsStore();
+        if (Options.Seed is int seed) RandomSource.SeedShared(seed);
+    }
+
+    /// <summary>The host running on this thread.</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("no game is running on this thread");
+    public static bool HasCurrent => current != null;
+
+    public HostOptions Options { get; }
+    public Clocks Time { get; }
+    public InputState Input { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public SettingsStore Settings { get; }
+    public TraceRecorder Trace { get; }
+    public AppServices App { get; }
+    public AssetRegistry Assets { get; }
+
+    /// <summary>Makes this host the current one on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    // ---- modules and services ----------------------------------------------------------------
+
+    public T AddModule<T>(T module) where T : IHostModule
+    {
+        modules.Add(module);
+        services[typeof(T)] = module;
+        return module;
+    }
+
+    public T? GetModule<T>() where T : class => services.GetValueOrDefault(typeof(T)) as T ?? modules.OfType<T>().FirstOrDefault();
+
+    /// <summary>Shares one object per type with everything on this host (the text service, the audio device …).</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => services.GetValueOrDefault(typeof(T)) as T;
+
+    // ---- frame loop --------------------------------------------------------------------------
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        current = this;
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(syncContext);
+        try
+        {
+            Time.BeginFrame(realDelta);
+            Trace.CurrentFrame = Time.FrameCount;
+            Lifecycle.RunPendingStarts();
+
+            while (Time.TryTakeFixedStep())
+            {
+                Time.InPhysicsStep = true;
+                Lifecycle.ForEach(static b => b.InvokeOnPhysicsStep());
+                foreach (var m in modules) m.Simulate(Time.FixedDeltaTime);
+                foreach (var m in modules) m.AfterSimulate();
+                Routines.RunAfterPhysicsStep();
+                Time.InPhysicsStep = false;
+                Lifecycle.RunPendingStarts();
+            }
+
+            Input.Sample(Time.RealtimeSinceStartup);
+            Lifecycle.RunPendingStarts();
+            Lifecycle.ForEach(static b => b.InvokeOnUpdate());
+            Routines.RunFramePhase();
+            syncContext.Pump();
+            foreach (var m in modules) m.UpdateTweens();
+            Lifecycle.ForEach(static b => b.InvokeOnLateUpdate());
+            foreach (var m in modules) m.Render();
+            Routines.RunEndOfFramePhase();
+            foreach (var m in modules) m.EndOfFrame();
+            ProcessDestroyQueue();
+            Scenes.EndOfFrame(Time.RealtimeSinceStartup);
+            Trace.EndFrame(Time.GameTime, Time.RealtimeSinceStartup, Time.FrameCount, Scenes.ActiveSceneName);
+        }
+        finally
+        {
+            Time.InPhysicsStep = false;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Runs frames of a fixed length.</summary>
+    public void RunFrames(int count, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) Step(frameTime);
+    }
+
+    /// <summary>Runs fixed-length frames for a span of real time.</summary>
+    public void RunSeconds(float seconds, float frameTime = 1f / 60f)
+        => RunFrames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+
+    /// <summary>Runs frames until a condition holds or the time is up; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds, float frameTime = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / frameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            Step(frameTime);
+            if (condition()) return true;
+        }
+        return false;
+    }
+
+    internal void QueueDestroy(SceneObject o) => destroyQueue.Add(o);
+    internal void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
+
+    private void ProcessDestroyQueue()
+    {
+        // Destroying can queue more (a destruction callback destroying something else).
+        for (int guard = 0; guard < 8 && (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0); guard++)
+        {
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps) if (!c.IsDestroyed) c.SceneObject.RemoveComponent(c);
+            var objs = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in objs) o.DestroyNow();
+        }
+    }
+
+    // ---- lookups -----------------------------------------------------------------------------
+
+    /// <summary>The first component of a type on an active object of the loaded scenes.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var o in scene.AllObjects())
+            {
+                if (!includeInactive && !o.ActiveInHierarchy) continue;
+                var c = o.GetComponent<T>();
+                if (c != null && (includeInactive || c is not Component comp || comp.Enabled || comp is not Behaviour)) return c;
+            }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var o in scene.AllObjects())
+                if (includeInactive || o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        return list.ToArray();
+    }
+
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var o in scene.AllObjects())
+                if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public SceneObject[] FindObjectsWithTag(string tag)
+        => Scenes.LoadedScenes.SelectMany(s => s.AllObjects()).Where(o => o.Tag == tag && o.ActiveInHierarchy).ToArray();
+
+    // ---- end ---------------------------------------------------------------------------------
+
+    /// <summary>Application end: quit callbacks, settings saved, modules shut down.</summary>
+    public void Quit()
+    {
+        if (quitDone) return;
+        quitDone = true;
+        current = this;
+        Lifecycle.ForEach(static b => b.InvokeOnQuit());
+        Settings.Save();
+        foreach (var m in modules)
+        {
+            try { m.Shutdown(); }
+            catch (Exception e) { Log.Exception(e, m); }
+        }
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Trace.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,12 @@
+using Somersault.Engine.Scenes;
+
+namespace Somersault.Game;
+
+/// <summary>The game's scenes in build order: loading, start, then the rest as they come.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneRegistry registry)
+    {
+        _ = registry;
+    }
+}
