@@ -13,7 +13,12 @@ public sealed class TestHost : IDisposable
     public TestHost()
     {
         Host = new GameHost(new SceneRegistry(), new HostOptions());
-        listener = (level, text) => { if (level != LogLevel.Info) lock (Problems) Problems.Add(text); };
+        // Tests run in parallel and the log is shared: keep only what this test's thread logged.
+        int thread = Environment.CurrentManagedThreadId;
+        listener = (level, text) =>
+        {
+            if (level != LogLevel.Info && Environment.CurrentManagedThreadId == thread) lock (Problems) Problems.Add(text);
+        };
         Log.Written += listener;
     }
 
