@@ -1,0 +1,149 @@
+namespace Somersault.Engine.Audio.Synthesis;
+
+/// <summary>
+/// A mono work buffer at <see cref="Synth.SampleRate"/> that generated sounds are built in:
+/// voices are mixed in at offsets, effects run over it, and it is finished into a <see cref="PcmClip"/>.
+/// </summary>
+public sealed class Sound
+{
+    public float[] Data { get; private set; }
+
+    public Sound(int samples) { Data = new float[Math.Max(0, samples)]; }
+
+    public static Sound OfSeconds(double seconds) => new(Synth.Samples(seconds));
+
+    public int Length => Data.Length;
+
+    public double Seconds => Data.Length / (double)Synth.SampleRate;
+
+    public float this[int index]
+    {
+        get => Data[index];
+        set => Data[index] = value;
+    }
+
+    /// <summary>Adds <paramref name="source"/> into this sound starting at a sample; whatever overhangs the end is dropped.</summary>
+    public void Mix(Sound source, int atSample, float gain = 1f) => Mix(source.Data, atSample, gain);
+
+    public void Mix(float[] source, int atSample, float gain = 1f)
+    {
+        int start = Math.Max(0, atSample);
+        int end = Math.Min(Data.Length, atSample + source.Length);
+        for (int i = start; i < end; i++) Data[i] += source[i - atSample] * gain;
+    }
+
+    public void MixAt(Sound source, double atSeconds, float gain = 1f) => Mix(source, Synth.Samples(atSeconds), gain);
+
+    public void Gain(float gain)
+    {
+        for (int i = 0; i < Data.Length; i++) Data[i] *= gain;
+    }
+
+    /// <summary>Runs an effect over the whole sound in place.</summary>
+    public void Apply<T>(T processor) where T : IProcessor
+    {
+        for (int i = 0; i < Data.Length; i++) Data[i] = processor.Process(Data[i]);
+    }
+
+    /// <summary>Runs an effect and returns its output as a new sound of the same length, leaving this one as it is.</summary>
+    public Sound Processed<T>(T processor) where T : IProcessor
+    {
+        var result = new Sound(Data.Length);
+        for (int i = 0; i < Data.Length; i++) result.Data[i] = processor.Process(Data[i]);
+        return result;
+    }
+
+    /// <summary>
+    /// Runs an effect over this sound as if it repeated forever: a first pass fills the effect's
+    /// memory, the second pass is kept. The result is therefore itself a seamless loop, tails of the
+    /// end ringing on into the start, as long as the effect forgets within one loop length.
+    /// </summary>
+    public Sound ProcessedAsLoop<T>(T processor) where T : IProcessor
+    {
+        for (int i = 0; i < Data.Length; i++) processor.Process(Data[i]);
+        return Processed(processor);
+    }
+
+    /// <summary>Adds a longer rendering onto its first <paramref name="loopLength"/> samples, so notes ringing past the loop's end sound at its start.</summary>
+    public void WrapInto(int loopLength)
+    {
+        if (loopLength <= 0 || loopLength >= Data.Length) return;
+        var loop = new float[loopLength];
+        for (int i = 0; i < Data.Length; i++) loop[i % loopLength] += Data[i];
+        Data = loop;
+    }
+
+    public void FadeIn(double seconds)
+    {
+        int n = Math.Min(Data.Length, Synth.Samples(seconds));
+        for (int i = 0; i < n; i++) Data[i] *= i / (float)n;
+    }
+
+    /// <summary>Fades the end down to exactly zero.</summary>
+    public void FadeOut(double seconds)
+    {
+        int n = Math.Min(Data.Length, Synth.Samples(seconds));
+        for (int i = 0; i < n; i++) Data[Data.Length - 1 - i] *= i / (float)n;
+    }
+
+    /// <summary>Smooth saturation (tanh) after a drive gain, rescaled so a full-scale input keeps its level.</summary>
+    public void SoftClip(float drive = 1f)
+    {
+        drive = MathF.Max(0.01f, drive);
+        float norm = 1f / MathF.Tanh(drive);
+        for (int i = 0; i < Data.Length; i++) Data[i] = MathF.Tanh(Data[i] * drive) * norm;
+    }
+
+    public float Peak()
+    {
+        float p = 0f;
+        foreach (float s in Data) p = MathF.Max(p, MathF.Abs(s));
+        return p;
+    }
+
+    /// <summary>Removes any constant offset (keeps speakers and later mixing clean).</summary>
+    public void RemoveDc()
+    {
+        if (Data.Length == 0) return;
+        double sum = 0;
+        foreach (float s in Data) sum += s;
+        float mean = (float)(sum / Data.Length);
+        for (int i = 0; i < Data.Length; i++) Data[i] -= mean;
+    }
+
+    /// <summary>Scales so the loudest sample sits at <paramref name="peakDb"/> dBFS. Silence stays silence.</summary>
+    public void Normalize(float peakDb = -1f)
+    {
+        float peak = Peak();
+        if (peak <= 1e-9f) return;
+        Gain(Synth.DecibelsToGain(peakDb) / peak);
+    }
+
+    /// <summary>Cuts trailing near-silence (below -70 dBFS), keeping a few milliseconds.</summary>
+    public void TrimTail(float thresholdDb = -70f)
+    {
+        float threshold = Synth.DecibelsToGain(thresholdDb);
+        int last = Data.Length - 1;
+        while (last > 0 && MathF.Abs(Data[last]) < threshold) last--;
+        int keep = Math.Min(Data.Length, last + 1 + Synth.Samples(0.005));
+        if (keep < Data.Length) Data = Data[..keep];
+    }
+
+    /// <summary>Finishes a one-shot: removes offset, normalises, and makes sure it starts and ends on silence.</summary>
+    public PcmClip ToOneShot(string name, float peakDb = -1f)
+    {
+        RemoveDc();
+        Normalize(peakDb);
+        FadeIn(0.001);
+        FadeOut(0.004);
+        return new PcmClip(name, Synth.SampleRate, 1, (float[])Data.Clone());
+    }
+
+    /// <summary>Finishes a loop: normalised but not faded, since its end runs on into its start.</summary>
+    public PcmClip ToLoop(string name, float peakDb = -1f)
+    {
+        RemoveDc();
+        Normalize(peakDb);
+        return new PcmClip(name, Synth.SampleRate, 1, (float[])Data.Clone()) { IsLoop = true };
+    }
+}

@@ -1,0 +1,3 @@
+namespace Somersault.Engine.Audio.Synthesis;
+
+public enum Waveform { Sine, Square, Saw, Triangle }
