@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -10,13 +11,14 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
     /// <summary>Seconds from the note's start until the envelope is silent.</summary>
     public float Length(float gate) => MathF.Max(0f, gate) + MathF.Max(0f, Release);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Level(float time, float gate)
     {
         if (time < 0f) return 0f;
         gate = MathF.Max(0f, gate);
         if (time < gate) return Held(time);
         float release = MathF.Max(0f, Release);
-        if (release <= 0f) return 0f;
+        if (release <= 0f || time >= gate + release) return 0f;
         float x = (time - gate) / release;
         if (x >= 1f) return 0f;
         // A curved release (squared) sounds natural and still lands on zero exactly.
