@@ -7,6 +7,8 @@ public static class EngineModules
 {
     public static void Install(GameHost host)
     {
-        _ = host;
+        Engine.Physics.PhysicsWorld.Install(host);
+        Engine.Tweens.TweenRunner.For(host);
+        Engine.Audio.AudioModule.Install(host);
     }
 }

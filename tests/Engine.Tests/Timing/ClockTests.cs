@@ -1,0 +1,23 @@
+namespace Somersault.Engine.Tests.Timing;
+
+public class ClockTests
+{
+    [Fact]
+    public void FixedStepsComeFromScaledTimeAndLongFramesAreClamped()
+    {
+        using var host = TestHost.Create();
+        var r = new Somersault.Engine.Core.SceneObject("o").AddComponent<Recorder>();
+        host.RunFrames(60, 1f / 60f); // one second: 50 steps of 0.02
+        Assert.Equal(50, r.Log.Count(l => l == "r.physics"));
+        r.Log.Clear();
+        host.Time.TimeScale = 0.5f;
+        host.RunFrames(60, 1f / 60f);
+        Assert.Equal(25, r.Log.Count(l => l == "r.physics"));
+        r.Log.Clear();
+        host.Time.TimeScale = 1f;
+        host.Step(5f); // a stall: game time advances by a third of a second at most
+        Assert.Equal(1f / 3f, host.Time.DeltaTime, 4);
+        Assert.InRange(r.Log.Count(l => l == "r.physics"), 16, 17);
+        Assert.Equal(121, host.Time.FrameCount);
+    }
+}
