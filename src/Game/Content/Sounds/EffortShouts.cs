@@ -5,7 +5,7 @@ namespace Somersault.Game.Content.Sounds;
 
 /// <summary>
 /// Short effort shouts ("hup", "hey", "yah") made like a voice is: a glottal buzz with a rising and
-/// falling pitch, breath noise for the "h", both shaped by four formant resonances that glide from
+/// falling pitch, breath noise for the "h", both shaped by four formant resonances in series that glide from
 /// one vowel to the next. Each voice has its own pitch, vocal tract size and breathiness.
 /// </summary>
 internal static class EffortShouts
@@ -25,9 +25,9 @@ internal static class EffortShouts
 
     private static VoiceShape ShapeOf(ShoutVoice voice) => voice switch
     {
-        ShoutVoice.Woman => new VoiceShape(320f, 1.17f, 1.2f, 0.8f, 0.010f),
+        ShoutVoice.Woman => new VoiceShape(320f, 1.17f, 1.2f, 0.8f, 0.014f),
         ShoutVoice.Cartoon => new VoiceShape(470f, 1.34f, 1.35f, 0.5f, 0.006f),
-        _ => new VoiceShape(165f, 1.0f, 1.0f, 0.6f, 0.016f),
+        _ => new VoiceShape(165f, 1.0f, 1.0f, 0.6f, 0.02f),
     };
 
     /// <summary>A shout's script: how the vowel, voicing, breath and pitch move over time.</summary>
@@ -38,17 +38,17 @@ internal static class EffortShouts
         Shout.Hey => new Script(0.44f,
             [(0f, Eh), (0.17f, Eh), (0.32f, Ih), (0.44f, Ih)],
             new Breakpoints((0.05f, 0f), (0.075f, 1f), (0.25f, 0.9f), (0.36f, 0.5f), (0.44f, 0f)),
-            new Breakpoints((0f, 0f), (0.015f, 0.55f), (0.06f, 0.45f), (0.09f, 0.1f), (0.44f, 0.05f)),
+            new Breakpoints((0f, 0f), (0.015f, 0.55f), (0.06f, 0.45f), (0.09f, 0.2f), (0.3f, 0.18f), (0.44f, 0.05f)),
             new Breakpoints((0.05f, 1.02f), (0.13f, 1.24f), (0.3f, 1.1f), (0.44f, 0.86f))),
         Shout.Yah => new Script(0.46f,
             [(0f, Iy), (0.045f, Iy), (0.12f, Ah), (0.46f, Ah)],
             new Breakpoints((0f, 0f), (0.012f, 0.55f), (0.05f, 1f), (0.28f, 0.9f), (0.38f, 0.5f), (0.46f, 0f)),
-            new Breakpoints((0f, 0.05f), (0.1f, 0.12f), (0.46f, 0.05f)),
+            new Breakpoints((0f, 0.08f), (0.1f, 0.22f), (0.3f, 0.18f), (0.46f, 0.05f)),
             new Breakpoints((0f, 0.94f), (0.1f, 1.22f), (0.22f, 1.15f), (0.46f, 0.82f))),
         _ => new Script(0.33f,
             [(0f, Uh), (0.2f, Uh), (0.24f, Closed), (0.33f, Closed)],
             new Breakpoints((0.055f, 0f), (0.08f, 1f), (0.2f, 0.9f), (0.235f, 0.25f), (0.245f, 0f)),
-            new Breakpoints((0f, 0f), (0.012f, 0.6f), (0.06f, 0.45f), (0.09f, 0.12f), (0.24f, 0.1f), (0.245f, 0f),
+            new Breakpoints((0f, 0f), (0.012f, 0.6f), (0.06f, 0.45f), (0.09f, 0.2f), (0.24f, 0.16f), (0.245f, 0f),
                             (0.285f, 0f), (0.29f, 0.35f), (0.33f, 0f)),
             new Breakpoints((0.055f, 1.0f), (0.12f, 1.2f), (0.24f, 0.98f))),
     };
@@ -68,9 +68,9 @@ internal static class EffortShouts
         var s = Sound.OfSeconds(seconds + 0.02f);
         var glottis = new GlottalSource(0.42f, shout == Shout.Yah ? 0.14f : 0.16f);
         var breath = new NoiseSource(seed + 1);
-        var tract = new FormantBank(4);
+        var tract = new FormantCascade(4);
         var jitterNoise = new NoiseSource(seed + 2);
-        var jitterSmooth = OnePoleFilter.LowPass(25f);
+        var jitterSmooth = OnePoleFilter.LowPass(60f);
         var radiation = OnePoleFilter.HighPass(90f);
         float scale = shape.TractScale;
         for (int i = 0; i < s.Length; i++)
@@ -79,10 +79,10 @@ internal static class EffortShouts
             // Tract: glide between the scripted vowels.
             var v = VowelAt(script.Vowels, t);
             float bw = shape.Bandwidth;
-            tract.Set(0, v.F1 * scale, 90f * bw, 1f);
-            tract.Set(1, v.F2 * scale, 110f * bw, 0.75f);
-            tract.Set(2, v.F3 * scale, 170f * bw, 0.4f);
-            tract.Set(3, 3500f * scale, 250f * bw, 0.18f);
+            tract.Set(0, v.F1 * scale, 90f * bw);
+            tract.Set(1, v.F2 * scale, 110f * bw);
+            tract.Set(2, v.F3 * scale, 170f * bw);
+            tract.Set(3, 3500f * scale, 250f * bw);
             // Source: a slightly rough buzz plus breath.
             float jitter = jitterSmooth.Process(jitterNoise.Next()) * 8f * shape.Roughness;
             double f0 = pitchScale * script.Pitch.At(t) * (1f + jitter);
