@@ -129,7 +129,8 @@ public static class Gallery
             Ui.Label(item, $"Row {i}  ·  drag or wheel", 34f, new Vector2(420, 70), Ink);
         }
         var faded = Ui.Panel(canvas, "Group at half", new Vector2(300, 70), Ink, 35f);
-        Top(faded.RectTransform, 1370f);
+        Top(faded.RectTransform, 1380f);
+        faded.Transform.SetAsLastSibling();
         faded.SceneObject.AddComponent<Group>().Alpha = 0.5f;
         Ui.Label(faded, "group 50 %", 36f, new Vector2(280, 60));
     }
@@ -159,7 +160,8 @@ public static class Gallery
             var at = new Vector3(0f, 0.2f, -6.4f + i * 1.6f);
             var e = EffectPresets.Spawn(presets[i], at, seed: i + 1);
             if (!e.Settings.Looping) e.SceneObject.AddComponent<Replay>();
-            var name = Ui.Label(labels, presets[i].ToString(), 24f, new Vector2(200, 40), Ink);
+            var name = Ui.Label(labels, presets[i].ToString(), 24f, new Vector2(260, 40), Ink);
+            name.Wrap = false;
             var follow = name.SceneObject.AddComponent<WorldLabel>();
             follow.WorldPoint = at + new Vector3(0f, -0.55f, 0f);
             follow.CanvasOffset = new Vector2(0f, i % 2 == 0 ? 0f : -34f);
