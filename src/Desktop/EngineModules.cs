@@ -7,6 +7,6 @@ public static class EngineModules
 {
     public static void Install(GameHost host)
     {
-        _ = host;
+        Engine.Physics.PhysicsWorld.Install(host);
     }
 }

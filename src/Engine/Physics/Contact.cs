@@ -3,7 +3,7 @@ using Somersault.Engine.Core;
 
 namespace Somersault.Engine.Physics;
 
-/// <summary>One contact point between two colliders.</summary>
+/// <summary>One contact point between two colliders; the normal points from the other side toward this side.</summary>
 public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, float Separation);
 
 /// <summary>
@@ -26,8 +26,11 @@ public sealed class Contact
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
     public RigidBody? Body => Collider.AttachedBody;
+    /// <summary>The body carrying this side's collider, or null when it is static.</summary>
+    public RigidBody? ThisBody => ThisCollider.AttachedBody;
     public IReadOnlyList<ContactPoint> Points { get; }
     public int ContactCount => Points.Count;
     public ContactPoint GetContact(int i) => Points[i];
+    /// <summary>Velocity of the other side relative to this side at the contact, in m/s.</summary>
     public Vector3 RelativeVelocity { get; }
 }

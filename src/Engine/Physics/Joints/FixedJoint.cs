@@ -1,0 +1,6 @@
+namespace Somersault.Engine.Physics;
+
+/// <summary>Holds the body in its pose relative to the connected body (or the world) at creation.</summary>
+public sealed class FixedJoint : Joint
+{
+}
