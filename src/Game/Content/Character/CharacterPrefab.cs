@@ -35,7 +35,6 @@ public static class CharacterPrefab
         var conf = new Dictionary<string, ConfAngular>();
 
         var hips = Part(root, null, "Hips", feet, new Vector3(0, 1.0f, 0), new Vector3(0.32f, 0.2f, 0.2f), 10f, bodies);
-        hips.Transform.SetParent(root.Transform, true);
 
         var belly = Part(root, hips, "Belly", feet, new Vector3(0, 1.2f, 0), new Vector3(0.3f, 0.2f, 0.18f), 8f, bodies);
         Hinge(belly, hips, feet, new Vector3(0, 1.1f, 0), +1, -30, 90, conf, "middleSpine");
