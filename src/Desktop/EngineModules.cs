@@ -8,5 +8,6 @@ public static class EngineModules
     public static void Install(GameHost host)
     {
         Engine.Physics.PhysicsWorld.Install(host);
+        Engine.Tweens.TweenRunner.For(host);
     }
 }

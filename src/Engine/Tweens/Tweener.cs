@@ -1,0 +1,71 @@
+namespace Somersault.Engine.Tweens;
+
+/// <summary>
+/// Moves one value from where it is (or from a given value) to an end value, through a getter and
+/// a setter. <paramref name="lerp"/> must extrapolate beyond 0..1: eases overshoot and incremental
+/// loops run on past the end.
+/// </summary>
+public sealed class Tweener<T> : Tween
+{
+    private readonly Func<T> getter;
+    private readonly Action<T> setter;
+    private readonly Func<T, T, float, T> lerp;
+    private readonly Func<T, T, T>? add;
+    private T from = default!;
+    private T to;
+    private bool captured;
+    private bool relative;
+
+    public Tweener(Func<T> getter, Action<T> setter, T to, float duration, Func<T, T, float, T> lerp, Func<T, T, T>? add = null)
+        : base(duration)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        this.to = to;
+        this.lerp = lerp;
+        this.add = add;
+    }
+
+    public T StartValue => from;
+    public T EndValue => to;
+
+    /// <summary>Plays from <paramref name="value"/> to where the target is now; the value is applied at once.</summary>
+    public Tweener<T> From(T value)
+    {
+        if (IsStarted) return this;
+        to = relative && add != null ? add(getter(), to) : getter();
+        relative = false;
+        from = value;
+        captured = true;
+        setter(value);
+        return this;
+    }
+
+    /// <summary>Treats the end value as an offset from the start value.</summary>
+    public Tweener<T> SetRelative(bool value = true)
+    {
+        if (!IsStarted && !captured) relative = value && add != null;
+        return this;
+    }
+
+    protected override void Begin()
+    {
+        if (captured) return;
+        from = getter();
+        if (relative) to = add!(from, to);
+        captured = true;
+    }
+
+    protected override void Apply(int loop, float position, bool atEnd)
+    {
+        float p = ShapedProgress(loop, position);
+        if (LoopType == LoopType.Incremental)
+        {
+            setter(loop == 0 && p >= 1f ? to : lerp(from, to, loop + p));
+            return;
+        }
+        if (p >= 1f && p <= 1f) setter(to);
+        else if (p == 0f) setter(from);
+        else setter(lerp(from, to, p));
+    }
+}
