@@ -34,19 +34,23 @@ public static class PlaygroundLevel
         _ = scene;
         EnsureRunObjects();
 
-        LevelPieces.Platform("StartPlatform", -6f, StartPlatformEnd, 0f);
-        LevelPieces.Platform("LandingPlatform", LandingPlatformStart, LandingPlatformEnd, 0f);
+        LevelLook.Environment();
+        LevelLook.Platform(LevelPieces.Platform("StartPlatform", -6f, StartPlatformEnd, 0f));
+        LevelLook.Platform(LevelPieces.Platform("LandingPlatform", LandingPlatformStart, LandingPlatformEnd, 0f));
         LevelPieces.TriggerBox("DeathZone", new Vector3(0f, -4f, 10f), new Vector3(20f, 2f, 80f)).AddComponent<DeathTrigger>();
 
         var rig = CharacterPrefab.Build(Vector3.Zero);
+        CharacterLook.Dress(rig);
         var hud = PlaygroundHud.Build();
 
         var goalObj = LevelPieces.Inactive("GoalLine");
         goalObj.Transform.Position = new Vector3(0f, 0f, GoalZ);
         var goal = goalObj.AddComponent<GoalLine>();
         var confetti = new SceneObject("Confetti", goalObj.Transform);
+        LevelLook.Confetti(confetti);
         confetti.SetActive(false);
         goal.confetti = confetti;
+        LevelLook.GoalStripe(goalObj.Transform);
         var finishLine = LevelPieces.TriggerBox("FinishLine", new Vector3(0f, 2f, GoalZ), new Vector3(6f, 6f, 0.4f));
         finishLine.AddComponent<FinishTrigger>();
         var wall = LevelPieces.TriggerBox("InvisibleWall", new Vector3(0f, 2.5f, GoalZ + 1.5f), new Vector3(6f, 7f, 0.3f));
@@ -57,8 +61,9 @@ public static class PlaygroundLevel
         new SceneObject("Utils").AddComponent<Utils>();
         new SceneObject("MenuSwitcher").AddComponent<MenuSwitcher>();
         new SceneObject("AudioManager").AddComponent<AudioManager>();
-        var camera = new SceneObject("CameraRig");
+        var camera = new SceneObject("Main Camera");
         camera.AddComponent<QZ_CameraSystem>();
+        camera.AddComponent<Engine.Rendering.Camera>().FieldOfView = 50f;
 
         var gameObj = LevelPieces.Inactive("Game");
         var game = gameObj.AddComponent<QZ_GAME>();
