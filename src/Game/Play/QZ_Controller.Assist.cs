@@ -7,6 +7,7 @@ using Somersault.Engine.Physics;
 using Somersault.Engine.Routines;
 using Somersault.Engine.Timing;
 using Somersault.Engine.Tweens;
+using Somersault.Game.Character;
 using Somersault.Game.Flow;
 
 namespace Somersault.Game.Play;
@@ -201,6 +202,10 @@ public sealed partial class QZ_Controller
             {
                 body.IsKinematic = false;
                 legsManager?.SetLegsConstraint();
+                // The finish's soft muscles (100) cannot hold a person's weight up on pinned feet;
+                // the standing muscles of the level start can, so the character ends standing.
+                muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+                muscleController?.SetMuscleSpeed(1f);
             });
             float theta = MathX.SignedAngle(body.Transform.Up, Vector3.UnitY, Vector3.UnitX);
             var target = body.Transform.Rotation * Rotations.AngleAxis(theta, Vector3.UnitX);
