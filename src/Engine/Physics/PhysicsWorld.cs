@@ -50,7 +50,9 @@ public sealed partial class PhysicsWorld : IHostModule
     public static PhysicsWorld Install(GameHost host)
     {
         var existing = host.GetModule<PhysicsWorld>();
-        return existing ?? host.AddModule(new PhysicsWorld(host));
+        if (existing != null) return existing;
+        host.SetService<Rendering.IRenderPoseSource>(new PhysicsRenderPoses());
+        return host.AddModule(new PhysicsWorld(host));
     }
 
     public GameHost Host { get; }
