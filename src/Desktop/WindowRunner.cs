@@ -1,14 +1,102 @@
+using System.Diagnostics;
+using Somersault.Backends.Raylib;
+using Somersault.Engine;
+using Somersault.Engine.Input;
 using Somersault.Engine.Logging;
+using Somersault.Engine.Rendering;
 
 namespace Somersault.Desktop;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>
+/// Runs the game in a window. Frames take real time, except with --screenshot, where every frame
+/// lasts 1/60 s so a capture after N frames always shows the same moment.
+/// </summary>
 public static class WindowRunner
 {
+    public const int DefaultScreenshotFrames = 120;
+    private const float CaptureFrameTime = 1f / 60f;
+
     public static int Run(CommandLine cl)
     {
-        _ = cl;
-        Log.Error("the window is not built yet; run with --headless");
-        return 3;
+        ScriptedInput? script = null;
+        if (cl.InputFile != null)
+        {
+            if (!File.Exists(cl.InputFile)) { Log.Error($"input file {cl.InputFile} not found"); return 2; }
+            script = ScriptedInput.FromFile(cl.InputFile);
+        }
+
+        using var window = RaylibWindow.Open(vsync: cl.Screenshot == null);
+        if (window == null) return 3;
+
+        using var host = GameSetup.CreateHost(cl, headless: false);
+        var screen = ScreenInfo.Of(host);
+        window.UpdateScreen(screen);
+        var renderer = host.AddModule(new RaylibRenderer(host));
+        DesktopAudio.Install(host);
+
+        if (script != null)
+        {
+            // Scripts speak in reference-screen points; the window may be any size.
+            script.ReferenceToScreen = screen.ReferenceToScreen;
+            script.InputAreaCentre = () => screen.Size / 2f;
+            host.Input.Source = script;
+        }
+        else host.Input.Source = new RaylibInputSource(screen);
+
+        if (!GameSetup.LoadFirstScene(host, cl)) return 2;
+        if (cl.TraceFile != null) host.Trace.Open(cl.TraceFile);
+
+        return cl.Screenshot != null
+            ? Capture(host, window, renderer, cl.Screenshot, cl.Frames ?? DefaultScreenshotFrames)
+            : Play(host, window, renderer, cl.Frames);
+    }
+
+    private static int Capture(GameHost host, RaylibWindow window, RaylibRenderer renderer, string path, int frames)
+    {
+        window.SetTargetFrameRate(100000);
+        frames = Math.Max(1, frames);
+        for (int i = 0; i < frames && !host.App.QuitRequested; i++)
+        {
+            window.UpdateScreen(ScreenInfo.Of(host));
+            if (i == frames - 1) renderer.RequestScreenshot(path);
+            host.Step(CaptureFrameTime);
+        }
+        if (renderer.LastScreenshot == null)
+        {
+            Log.Error($"no screenshot was written to {path}");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static int Play(GameHost host, RaylibWindow window, RaylibRenderer renderer, int? maxFrames)
+    {
+        int target = int.MinValue;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int frame = 0;
+        while (!window.CloseRequested && !host.App.QuitRequested && (maxFrames == null || frame < maxFrames))
+        {
+            if (host.Time.TargetFrameRate != target)
+            {
+                target = host.Time.TargetFrameRate;
+                window.SetTargetFrameRate(target);
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+
+            // Minimised: the game keeps running with its time held, and nothing is drawn.
+            bool minimised = window.IsMinimised;
+            host.Time.Paused = minimised;
+            renderer.SkipDrawing = minimised;
+            window.UpdateScreen(ScreenInfo.Of(host));
+            window.HandleWindowKeys(renderer, host.App.DataFolder);
+            host.Step(dt);
+            if (minimised) RaylibWindow.IdleFrame();
+            frame++;
+        }
+        Log.Info($"window closed after {host.Time.FrameCount} frames");
+        return 0;
     }
 }

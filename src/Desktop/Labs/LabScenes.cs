@@ -8,5 +8,6 @@ public static class LabScenes
     public static void Register(SceneRegistry registry)
     {
         registry.Add("lab", CoreLab.Build);
+        registry.Add("showcase", Showcase.Build);
     }
 }

@@ -29,6 +29,12 @@ public sealed class Clocks
     public int FrameCount { get; private set; }
     /// <summary>Frames per second the window aims for; -1 leaves it to the display.</summary>
     public int TargetFrameRate { get; set; } = -1;
+    /// <summary>
+    /// Holds game time still without touching <see cref="TimeScale"/> (the window sets it while
+    /// minimised): no scaled time, no physics steps; real time and unscaled time go on.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>True while physics-step callbacks run, when DeltaTime reads as the fixed step.</summary>
     public bool InPhysicsStep { get; internal set; }
 
@@ -42,7 +48,7 @@ public sealed class Clocks
         float clamped = Math.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = clamped;
         UnscaledTime += clamped;
-        DeltaTime = clamped * timeScale;
+        DeltaTime = Paused ? 0f : clamped * timeScale;
         GameTime += DeltaTime;
         accumulator += DeltaTime;
         FrameCount++;

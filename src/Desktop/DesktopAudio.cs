@@ -1,0 +1,11 @@
+using Somersault.Backends.Raylib;
+using Somersault.Engine;
+using Somersault.Engine.Audio;
+
+namespace Somersault.Desktop;
+
+/// <summary>Gives the window's host the sound card when there is one (silence otherwise).</summary>
+public static class DesktopAudio
+{
+    public static void Install(GameHost host) => AudioModule.Install(host).Device = RaylibAudioDevice.CreateOrSilent();
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+using Somersault.Engine.Logging;
+using RL = Raylib_cs.Raylib;
+using EngineMesh = Somersault.Engine.Rendering.Mesh;
+
+namespace Somersault.Backends.Raylib;
+
+/// <summary>
+/// Engine meshes uploaded to the graphics card, uploaded again when a mesh changes and released
+/// when a mesh has not been drawn for a while (meshes made per object and then dropped).
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private const float ReleaseAfterSeconds = 5f;
+
+    private sealed class Entry
+    {
+        public Mesh Gpu;
+        public int Version;
+        public float LastUsed;
+    }
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => entries.Count;
+
+    public bool TryGet(EngineMesh mesh, float now, out Mesh gpu)
+    {
+        gpu = default;
+        if (mesh.TriangleCount == 0) return false;
+        if (entries.TryGetValue(mesh, out var e))
+        {
+            if (e.Version != mesh.Version)
+            {
+                RL.UnloadMesh(e.Gpu);
+                e.Gpu = Upload(mesh);
+                e.Version = mesh.Version;
+            }
+            e.LastUsed = now;
+            gpu = e.Gpu;
+            return true;
+        }
+        var up = Upload(mesh);
+        entries[mesh] = new Entry { Gpu = up, Version = mesh.Version, LastUsed = now };
+        gpu = up;
+        return true;
+    }
+
+    public void Sweep(float now)
+    {
+        List<EngineMesh>? gone = null;
+        foreach (var (m, e) in entries)
+            if (now - e.LastUsed > ReleaseAfterSeconds) (gone ??= new()).Add(m);
+        if (gone == null) return;
+        foreach (var m in gone)
+        {
+            RL.UnloadMesh(entries[m].Gpu);
+            entries.Remove(m);
+        }
+    }
+
+    private static unsafe Mesh Upload(EngineMesh mesh)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var c = mesh.Colors;
+        var idx = mesh.Indices;
+        // raylib indices are 16-bit: larger meshes go up as plain triangle lists.
+        bool indexed = v.Count <= ushort.MaxValue;
+        int vertexCount = indexed ? v.Count : idx.Count;
+        var gpu = new Mesh(vertexCount, idx.Count / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        if (c != null) gpu.AllocColors();
+        var pos = gpu.VerticesAs<Vector3>();
+        var nor = gpu.NormalsAs<Vector3>();
+        var col = c != null ? gpu.ColorsAs<Color>() : default;
+        for (int i = 0; i < vertexCount; i++)
+        {
+            int src = indexed ? i : idx[i];
+            pos[i] = v[src];
+            nor[i] = n[src];
+            if (c != null) col[i] = c[src].ToRaylib();
+        }
+        if (indexed)
+        {
+            gpu.AllocIndices();
+            var ind = gpu.IndicesAs<ushort>();
+            for (int i = 0; i < idx.Count; i++) ind[i] = (ushort)idx[i];
+        }
+        else Log.Info($"mesh '{mesh.Name}' has {v.Count} vertices; drawn without an index buffer");
+        RL.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) RL.UnloadMesh(e.Gpu);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using Somersault.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using Camera = Somersault.Engine.Rendering.Camera;
+
+namespace Somersault.Backends.Raylib;
+
+/// <summary>
+/// Depth of the shadow-casting meshes seen from the sun, over a square around what the camera
+/// looks at. The lit shader compares each surface's depth with it (3 × 3 samples) to darken what
+/// the sun cannot see.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private RenderTexture2D target;
+    private Raylib_cs.Material depthMaterial;
+
+    public ShadowMap(int size)
+    {
+        Size = size;
+        target.Id = Rlgl.LoadFramebuffer();
+        target.Texture.Width = size;
+        target.Texture.Height = size;
+        if (target.Id == 0) return;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        target.Depth.Width = size;
+        target.Depth.Height = size;
+        target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsValid = target.Depth.Id != 0 && Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        depthMaterial = RL.LoadMaterialDefault();
+    }
+
+    public int Size { get; }
+    public bool IsValid { get; }
+    public uint DepthTextureId => target.Depth.Id;
+
+    /// <summary>Draws the casters; returns the sun's view-projection in raylib's matrix layout.</summary>
+    public Matrix4x4 Render(Camera camera, DirectionalLight light, IReadOnlyList<MeshRenderer> meshes, GpuMeshCache gpu, IRenderPoseSource? poses, float alpha, float now)
+    {
+        float range = MathF.Max(1f, light.ShadowRange);
+        var eye = camera.Transform.Position;
+        var centre = eye + camera.Transform.Forward * range * 0.9f;
+        // Snap the centre to whole shadow-map texels so shadow edges do not crawl as the camera moves.
+        var dir = light.Direction;
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
+        float texel = 2f * range / Size;
+        var c = Vector3.Transform(centre, view);
+        c = new Vector3(MathF.Round(c.X / texel) * texel, MathF.Round(c.Y / texel) * texel, c.Z);
+        Matrix4x4.Invert(view, out var viewInv);
+        centre = Vector3.Transform(c, viewInv);
+
+        float distance = range * 4f;
+        var sun = new Camera3D(centre - dir * distance, centre, up, range * 2f, CameraProjection.Orthographic);
+
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(0.5, distance * 2);
+        RL.BeginMode3D(sun);
+        var lightView = Rlgl.GetMatrixModelview();
+        var lightProj = Rlgl.GetMatrixProjection();
+        foreach (var r in meshes)
+        {
+            if (!r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled || r.Material.IsTransparent || r.Material.Unlit) continue;
+            if (!gpu.TryGet(r.Mesh, now, out var m)) continue;
+            RL.DrawMesh(m, depthMaterial, RenderPoses.WorldMatrix(r, poses, alpha).ToRaylib());
+        }
+        RL.EndMode3D();
+        RL.EndTextureMode();
+        return Raymath.MatrixMultiply(lightView, lightProj);
+    }
+
+    public void Dispose()
+    {
+        if (target.Depth.Id != 0) Rlgl.UnloadTexture(target.Depth.Id);
+        if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
+    }
+}
