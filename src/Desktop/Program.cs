@@ -16,6 +16,7 @@ if (cl.Errors.Count > 0)
 try
 {
     if (cl.Bench != null) return Benchmarks.Run(cl.Bench);
+    if (cl.Extra.TryGetValue("dump-sounds", out var soundDir)) return SoundDump.Run(soundDir);
     if (cl.Headless) return HeadlessRunner.Run(cl);
     return WindowRunner.Run(cl);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -10,6 +11,7 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
     /// <summary>Seconds from the note's start until the envelope is silent.</summary>
     public float Length(float gate) => MathF.Max(0f, gate) + MathF.Max(0f, Release);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Level(float time, float gate)
     {
         if (time < 0f) return 0f;

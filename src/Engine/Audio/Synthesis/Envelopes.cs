@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>Envelope shapes for percussive sounds and sweeps.</summary>
@@ -7,18 +8,22 @@ public static class Envelopes
     /// A struck sound: a short linear attack, then an exponential decay with the given time constant
     /// (the level falls to 37 % every <paramref name="decay"/> seconds). Zero before the start.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Percussive(float time, float attack, float decay)
     {
         if (time < 0f) return 0f;
         if (attack > 0f && time < attack) return time / attack;
         if (decay <= 0f) return 0f;
-        return MathF.Exp(-(time - MathF.Max(0f, attack)) / decay);
+        float x = (time - MathF.Max(0f, attack)) / decay;
+        // Past -300 dB the curve is silence; stop before exp sinks into subnormal floats.
+        return x > 40f ? 0f : MathF.Exp(-x);
     }
 
     /// <summary>
     /// <see cref="Percussive"/> that is forced to end at <paramref name="length"/> with a short fade,
     /// so a clip cut there ends on silence.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float PercussiveEnding(float time, float attack, float decay, float length)
     {
         if (time >= length) return 0f;
@@ -28,6 +33,7 @@ public static class Envelopes
     }
 
     /// <summary>Exponential glide from one positive value to another over a duration (pitch and cutoff sweeps).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float ExpRamp(float time, float from, float to, float duration)
     {
         if (duration <= 0f || time >= duration) return to;

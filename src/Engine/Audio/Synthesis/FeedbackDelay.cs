@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -20,10 +21,11 @@ public sealed class FeedbackDelay : IProcessor
         damping = OnePoleFilter.LowPass(dampingHz);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float delayed = line[position];
-        line[position] = input + damping.Process(delayed) * feedback;
+        line[position] = Synth.Flush(input + damping.Process(delayed) * feedback);
         if (++position == line.Length) position = 0;
         return input + delayed * wet;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -21,6 +22,7 @@ public struct GlottalSource
         lastFlow = 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(double frequency)
     {
         float p = (float)phase;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 public enum NoiseColour { White, Pink }
@@ -19,6 +20,7 @@ public struct NoiseSource
         b0 = b1 = b2 = 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next()
     {
         float white = random.NextSigned();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -27,9 +28,10 @@ public struct OnePoleFilter : IProcessor
         coefficient = 1f - MathF.Exp(-2f * MathF.PI * fc / Synth.SampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
-        low += coefficient * (input - low);
+        low = Synth.Flush(low + coefficient * (input - low));
         return highPass ? input - low : low;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -23,6 +24,7 @@ public struct Oscillator
     public readonly double Phase => phase;
 
     /// <summary>The next sample at this frequency (Hz), then advances the phase.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(double frequency, int sampleRate = Synth.SampleRate)
     {
         double dt = Math.Clamp(frequency / sampleRate, 0, 0.5);

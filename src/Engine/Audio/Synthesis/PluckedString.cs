@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -8,6 +9,7 @@ public static class PluckedString
 {
     /// <param name="brightness">0..1: how much of the pluck's top end survives each pass.</param>
     /// <param name="decaySeconds">Rough time for the string to fall silent (-60 dB).</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Sound Render(double frequency, double seconds, int seed, float brightness = 0.5f, float decaySeconds = 1f)
     {
         var sound = Sound.OfSeconds(seconds);
@@ -29,7 +31,7 @@ public static class PluckedString
             // Weighted average of neighbours: a low pass whose strength follows brightness.
             float next = ((1f - blend) * 0.5f * (current + previous) + blend * current) * loss;
             previous = current;
-            line[p] = next;
+            line[p] = Synth.Flush(next);
             sound[i] = current;
             if (++p == period) p = 0;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -10,11 +11,12 @@ public sealed class Reverb : IProcessor
     private static readonly int[] combLengths = [1116, 1188, 1277, 1356, 1422, 1491];
     private static readonly int[] allpassLengths = [556, 441, 341, 225];
 
-    private readonly float[][] combs;
+    // All delay lines live in one array (comb lines first, then allpass lines): fewer bounds checks, better locality.
+    private readonly float[] lines;
+    private readonly int[] start;
+    private readonly int[] length;
+    private readonly int[] position;
     private readonly float[] combStore;
-    private readonly int[] combPos;
-    private readonly float[][] allpasses;
-    private readonly int[] allpassPos;
     private readonly float feedback;
     private readonly float damp;
 
@@ -24,36 +26,37 @@ public sealed class Reverb : IProcessor
     {
         feedback = 0.7f + 0.28f * Math.Clamp(roomSize, 0f, 1f);
         damp = Math.Clamp(damping, 0f, 1f) * 0.6f;
-        combs = combLengths.Select(n => new float[n]).ToArray();
+        length = [.. combLengths, .. allpassLengths];
+        start = new int[length.Length];
+        for (int i = 1; i < length.Length; i++) start[i] = start[i - 1] + length[i - 1];
+        lines = new float[start[^1] + length[^1]];
+        position = new int[length.Length];
         combStore = new float[combLengths.Length];
-        combPos = new int[combLengths.Length];
-        allpasses = allpassLengths.Select(n => new float[n]).ToArray();
-        allpassPos = new int[allpassLengths.Length];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float x = input * 0.1f;
         float sum = 0f;
-        for (int i = 0; i < combs.Length; i++)
+        var buffer = lines;
+        for (int i = 0; i < combLengths.Length; i++)
         {
-            var buffer = combs[i];
-            int p = combPos[i];
+            int p = start[i] + position[i];
             float y = buffer[p];
-            combStore[i] = y * (1f - damp) + combStore[i] * damp;
-            buffer[p] = x + combStore[i] * feedback;
-            combPos[i] = p + 1 == buffer.Length ? 0 : p + 1;
+            float stored = y * (1f - damp) + combStore[i] * damp;
+            combStore[i] = stored;
+            buffer[p] = Synth.Flush(x + stored * feedback);
+            if (++position[i] == length[i]) position[i] = 0;
             sum += y;
         }
-        for (int i = 0; i < allpasses.Length; i++)
+        for (int i = combLengths.Length; i < length.Length; i++)
         {
-            var buffer = allpasses[i];
-            int p = allpassPos[i];
+            int p = start[i] + position[i];
             float stored = buffer[p];
-            float y = stored - sum;
-            buffer[p] = sum + stored * 0.5f;
-            allpassPos[i] = p + 1 == buffer.Length ? 0 : p + 1;
-            sum = y;
+            buffer[p] = Synth.Flush(sum + stored * 0.5f);
+            if (++position[i] == length[i]) position[i] = 0;
+            sum = stored - sum;
         }
         return sum;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -25,6 +26,7 @@ public sealed class Sound
     /// <summary>Adds <paramref name="source"/> into this sound starting at a sample; whatever overhangs the end is dropped.</summary>
     public void Mix(Sound source, int atSample, float gain = 1f) => Mix(source.Data, atSample, gain);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(float[] source, int atSample, float gain = 1f)
     {
         int start = Math.Max(0, atSample);
@@ -34,18 +36,21 @@ public sealed class Sound
 
     public void MixAt(Sound source, double atSeconds, float gain = 1f) => Mix(source, Synth.Samples(atSeconds), gain);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Gain(float gain)
     {
         for (int i = 0; i < Data.Length; i++) Data[i] *= gain;
     }
 
     /// <summary>Runs an effect over the whole sound in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply<T>(T processor) where T : IProcessor
     {
         for (int i = 0; i < Data.Length; i++) Data[i] = processor.Process(Data[i]);
     }
 
     /// <summary>Runs an effect and returns its output as a new sound of the same length, leaving this one as it is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Sound Processed<T>(T processor) where T : IProcessor
     {
         var result = new Sound(Data.Length);
@@ -54,22 +59,30 @@ public sealed class Sound
     }
 
     /// <summary>
-    /// Runs an effect over this sound as if it repeated forever: a first pass fills the effect's
-    /// memory, the second pass is kept. The result is therefore itself a seamless loop, tails of the
-    /// end ringing on into the start, as long as the effect forgets within one loop length.
+    /// Runs an effect over this sound as if it repeated forever: a first pass over the loop's end
+    /// fills the effect's memory, then the whole loop is processed and kept. The result is itself a
+    /// seamless loop, tails of the end ringing on into the start, as long as the effect forgets
+    /// within the warm-up (by default one whole loop).
     /// </summary>
-    public Sound ProcessedAsLoop<T>(T processor) where T : IProcessor
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Sound ProcessedAsLoop<T>(T processor, double warmUpSeconds = double.PositiveInfinity) where T : IProcessor
     {
-        for (int i = 0; i < Data.Length; i++) processor.Process(Data[i]);
+        int warmUp = double.IsPositiveInfinity(warmUpSeconds) ? Data.Length : Math.Min(Data.Length, Synth.Samples(warmUpSeconds));
+        for (int i = Data.Length - warmUp; i < Data.Length; i++) processor.Process(Data[i]);
         return Processed(processor);
     }
 
     /// <summary>Adds a longer rendering onto its first <paramref name="loopLength"/> samples, so notes ringing past the loop's end sound at its start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WrapInto(int loopLength)
     {
         if (loopLength <= 0 || loopLength >= Data.Length) return;
         var loop = new float[loopLength];
-        for (int i = 0; i < Data.Length; i++) loop[i % loopLength] += Data[i];
+        for (int start = 0; start < Data.Length; start += loopLength)
+        {
+            int n = Math.Min(loopLength, Data.Length - start);
+            for (int i = 0; i < n; i++) loop[i] += Data[start + i];
+        }
         Data = loop;
     }
 
@@ -87,6 +100,7 @@ public sealed class Sound
     }
 
     /// <summary>Smooth saturation (tanh) after a drive gain, rescaled so a full-scale input keeps its level.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SoftClip(float drive = 1f)
     {
         drive = MathF.Max(0.01f, drive);
@@ -94,6 +108,7 @@ public sealed class Sound
         for (int i = 0; i < Data.Length; i++) Data[i] = MathF.Tanh(Data[i] * drive) * norm;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Peak()
     {
         float p = 0f;
@@ -102,6 +117,7 @@ public sealed class Sound
     }
 
     /// <summary>Removes any constant offset (keeps speakers and later mixing clean).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RemoveDc()
     {
         if (Data.Length == 0) return;
@@ -134,7 +150,7 @@ public sealed class Sound
     {
         RemoveDc();
         Normalize(peakDb);
-        FadeIn(0.001);
+        FadeIn(0.0003);
         FadeOut(0.004);
         return new PcmClip(name, Synth.SampleRate, 1, (float[])Data.Clone());
     }

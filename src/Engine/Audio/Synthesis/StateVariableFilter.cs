@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Somersault.Engine.Audio.Synthesis;
 
 public enum FilterMode { LowPass, HighPass, BandPass }
@@ -25,6 +26,7 @@ public struct StateVariableFilter : IProcessor
     }
 
     /// <summary>Sets cutoff (or centre) and resonance; cheap to call every sample when nothing changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetCutoff(float cutoffHz, float q)
     {
         if (cutoffHz == lastCutoff && q == lastQ) return;
@@ -38,13 +40,14 @@ public struct StateVariableFilter : IProcessor
         a3 = g * a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float v3 = input - ic2;
         float v1 = a1 * ic1 + a2 * v3;
         float v2 = ic2 + a2 * ic1 + a3 * v3;
-        ic1 = 2f * v1 - ic1;
-        ic2 = 2f * v2 - ic2;
+        ic1 = Synth.Flush(2f * v1 - ic1);
+        ic2 = Synth.Flush(2f * v2 - ic2);
         return Mode switch
         {
             FilterMode.LowPass => v2,

@@ -15,6 +15,12 @@ public static class Synth
     /// <summary>Frequency ratio of a number of semitones.</summary>
     public static double Semitones(double semitones) => Math.Pow(2.0, semitones / 12.0);
 
+    /// <summary>
+    /// Snaps values too small to hear (below about 1e-25) to zero. Decaying filter and delay states
+    /// would otherwise sink into subnormal floats, which the processor handles a hundred times slower.
+    /// </summary>
+    public static float Flush(float x) => (x + 1e-18f) - 1e-18f;
+
     public static float DecibelsToGain(float db) => MathF.Pow(10f, db / 20f);
 
     public static float GainToDecibels(float gain) => gain <= 0f ? float.NegativeInfinity : 20f * MathF.Log10(gain);
