@@ -1,78 +1,252 @@
 using System.Numerics;
-using Somersault.Engine.Mathematics;
+using Jitter2;
+using Somersault.Engine.Core;
+using JWorld = Jitter2.World;
 
 namespace Somersault.Engine.Physics;
 
-/// <summary>The physics world of one host (being built).</summary>
-public sealed class PhysicsWorld : IHostModule
+/// <summary>
+/// The physics world of one host, plugged into its frame loop. It tracks the bodies, colliders
+/// and joints of live objects, copies moved transforms into the simulation before each fixed
+/// step, steps the engine (single threaded, never sleeping), writes the poses back parents
+/// first, and then reports contacts and triggers.
+/// </summary>
+public sealed partial class PhysicsWorld : IHostModule
 {
-    private PhysicsWorld(GameHost host) { Host = host; }
+    public const int DefaultSubsteps = 8;
 
-    public GameHost Host { get; }
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
-    public bool QueriesHitTriggers { get; set; } = true;
-    internal LayerMatrix Layers { get; } = new();
+    private readonly JWorld world;
+    private readonly List<RigidBody> bodies = new();     // sorted by depth, parents first
+    private readonly List<Collider> colliders = new();
+    private readonly List<Joint> joints = new();
+    private readonly Dictionary<ulong, ColliderShape> shapesById = new();
+    private readonly CollisionFilter filter;
+    private readonly ContactTracker contacts;
+    private bool structureDirty;
+    private bool jointsPending;
+    private int nextColliderId = 1;
+    private int customMaterials;
 
+    private PhysicsWorld(GameHost host)
+    {
+        Host = host;
+        world = new JWorld
+        {
+            AllowDeactivation = false,
+            SubstepCount = DefaultSubsteps,
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new Vector3(0f, -9.81f, 0f),
+        };
+        filter = new CollisionFilter(this);
+        world.BroadPhaseFilter = filter;
+        world.PreSubStep += OnPreSubStep;
+        contacts = new ContactTracker(this);
+        host.Lifecycle.ComponentEnabled += OnComponentEnabled;
+        host.Lifecycle.ComponentDisabled += OnComponentDisabled;
+        host.Lifecycle.ComponentDestroyed += OnComponentDisabled;
+    }
+
+    /// <summary>The physics world of a host, made and plugged in on first use.</summary>
     public static PhysicsWorld Install(GameHost host)
     {
         var existing = host.GetModule<PhysicsWorld>();
         return existing ?? host.AddModule(new PhysicsWorld(host));
     }
 
-    internal void RefreshMass(RigidBody body) { _ = body; }
-    internal void RefreshMotion(RigidBody body) { _ = body; }
-    internal void RefreshDamping(RigidBody body) { _ = body; }
-    internal void TeleportNow(RigidBody body) { _ = body; }
-    internal void MaterialChanged(Collider c) { _ = c; }
-    internal void ColliderChanged(Collider c) { _ = c; }
-    internal void JointChanged(Joint j) { _ = j; }
-    internal Bounds BoundsOf(Collider c) => new(c.Transform.Position, Vector3.Zero);
-    internal void IgnoreCollision(Collider a, Collider b, bool ignore) { _ = a; _ = b; _ = ignore; }
-    internal void SetSelfCollision(Core.SceneObject root, bool enabled) { _ = root; _ = enabled; }
+    public GameHost Host { get; }
 
-    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out RaycastHit hit)
-    { _ = (origin, direction, maxDistance, layerMask, triggers); hit = default; return false; }
-    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
-    { _ = (origin, direction, maxDistance, layerMask, triggers); return []; }
-    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out RaycastHit hit)
-    { _ = (origin, radius, direction, maxDistance, layerMask, triggers); hit = default; return false; }
-    internal Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers)
-    { _ = (center, halfExtents, orientation, layerMask, triggers); return []; }
-    internal Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction triggers)
-    { _ = (center, radius, layerMask, triggers); return []; }
-}
-
-internal sealed class LayerMatrix
-{
-    private readonly int[] collides = Enumerable.Repeat(~0, 32).ToArray();
-
-    public void Ignore(int a, int b, bool ignore)
+    public Vector3 Gravity
     {
-        if (a is < 0 or >= 32 || b is < 0 or >= 32) { Logging.Log.Warning($"layer collision: layers {a}, {b} out of range 0..31"); return; }
-        if (ignore) { collides[a] &= ~(1 << b); collides[b] &= ~(1 << a); }
-        else { collides[a] |= 1 << b; collides[b] |= 1 << a; }
+        get => world.Gravity;
+        set
+        {
+            if (!PhysicsMath.IsFinite(value)) { Logging.Log.Warning($"gravity {value} ignored"); return; }
+            world.Gravity = value;
+        }
     }
 
-    public bool IsIgnored(int a, int b) => a is >= 0 and < 32 && b is >= 0 and < 32 && (collides[a] & (1 << b)) == 0;
-    public bool Collide(int a, int b) => (collides[a & 31] & (1 << (b & 31))) != 0;
-}
+    public bool QueriesHitTriggers { get; set; } = true;
 
-internal sealed class ShapeSink
-{
-    public void Box(Vector3 center, Quaternion rotation, Vector3 size) { _ = (center, rotation, size); }
-    public void Sphere(Vector3 center, float radius) { _ = (center, radius); }
-    public void Capsule(Vector3 center, Quaternion rotation, float radius, float length) { _ = (center, rotation, radius, length); }
-    public void Hull(Vector3[] points, Collider owner) { _ = (points, owner); }
-    public void Triangles(Vector3[] points, int[] triangles, Collider owner) { _ = (points, triangles, owner); }
-    public IEnumerable<Vector3> LocalCorners() => [];
-}
+    /// <summary>Solver substeps per fixed step (1 to 64).</summary>
+    public int Substeps
+    {
+        get => world.SubstepCount;
+        set
+        {
+            world.SubstepCount = Math.Clamp(value, 1, 64);
+            foreach (var j in joints) if (j is HingeJoint h) h.Runtime?.ApplySpring();
+        }
+    }
 
-internal sealed class ColliderShape { }
-internal sealed class HingeRuntime
-{
-    public void ApplyLimits() { }
-    public void ApplySpring() { }
-    public float AngleDegrees => 0f;
-    public float VelocityDegrees => 0f;
+    /// <summary>Solver and velocity-relaxation iterations per substep.</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
+    }
+
+    /// <summary>The bodies in the simulation, parents before children.</summary>
+    public IReadOnlyList<RigidBody> Bodies => bodies;
+
+    /// <summary>Fixed steps simulated so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal LayerMatrix Layers { get; } = new();
+    internal JWorld Native => world;
+    internal float StepLength => Host.Time.FixedDeltaTime;
+
+    // ---- frame loop --------------------------------------------------------------------------
+
+    void IHostModule.Simulate(float step) => Simulate(step);
+    void IHostModule.AfterSimulate() => AfterSimulate();
+
+    internal void Simulate(float step)
+    {
+        if (!(step > 0f) || !float.IsFinite(step)) return;
+        EnsureStructure();
+        currentStep = step;
+        PushToEngine(step);
+        filter.BeginStep();
+        firstSubstepPending = true;
+        world.Step(step, multiThread: false);
+        if (firstSubstepPending) GatherAtFirstSubstep(); // a world with nothing to solve runs no substep
+        PullFromEngine();
+        StepCount++;
+    }
+
+    internal void AfterSimulate() => contacts.Dispatch();
+
+    void IHostModule.Shutdown()
+    {
+        Host.Lifecycle.ComponentEnabled -= OnComponentEnabled;
+        Host.Lifecycle.ComponentDisabled -= OnComponentDisabled;
+        Host.Lifecycle.ComponentDestroyed -= OnComponentDisabled;
+        world.Dispose();
+    }
+
+    private float currentStep = Timing.Clocks.DefaultFixedStep;
+    private bool firstSubstepPending;
+
+    // After detection and before solving, the step's contacts are all there: contacts that a
+    // bounce breaks within the step would be gone by its end.
+    private void OnPreSubStep(TimeStep ts)
+    {
+        if (firstSubstepPending) GatherAtFirstSubstep();
+    }
+
+    private void GatherAtFirstSubstep()
+    {
+        firstSubstepPending = false;
+        contacts.Gather();
+        if (customMaterials > 0) ApplyPairMaterials();
+    }
+
+    // Per-pair friction and bounciness: the engine combines per body, colliders differ per shape.
+    private void ApplyPairMaterials()
+    {
+        var span = world.RawData.Contacts;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var cd = ref span[i];
+            if (!shapesById.TryGetValue(cd.Key.Key1, out var a) || !shapesById.TryGetValue(cd.Key.Key2, out var b)) continue;
+            cd.Friction = 0.5f * (a.Collider.Friction + b.Collider.Friction);
+            cd.Restitution = 0.5f * (a.Collider.Bounciness + b.Collider.Bounciness);
+        }
+    }
+
+    // ---- tracking ----------------------------------------------------------------------------
+
+    private void OnComponentEnabled(Component c)
+    {
+        switch (c)
+        {
+            case RigidBody b when b.World == null:
+                b.World = this;
+                b.ShapesDirty = true;
+                b.Depth = DepthOf(b.Transform);
+                int at = bodies.Count;
+                while (at > 0 && bodies[at - 1].Depth > b.Depth) at--;
+                bodies.Insert(at, b);
+                structureDirty = true;
+                break;
+            case Collider col when col.World == null:
+                col.World = this;
+                col.Id = nextColliderId++;
+                col.StaticDirty = true;
+                col.CountedCustom = col.HasCustomMaterial;
+                if (col.CountedCustom) customMaterials++;
+                colliders.Add(col);
+                structureDirty = true;
+                break;
+            case Joint j when j.World == null:
+                j.World = this;
+                j.Built = false;
+                joints.Add(j);
+                jointsPending = true;
+                break;
+        }
+    }
+
+    private void OnComponentDisabled(Component c)
+    {
+        switch (c)
+        {
+            case RigidBody b when b.World == this:
+                RemoveBody(b);
+                break;
+            case Collider col when col.World == this:
+                DetachCollider(col);
+                if (col.CountedCustom) customMaterials--;
+                col.CountedCustom = false;
+                colliders.Remove(col);
+                col.World = null;
+                structureDirty = true;
+                break;
+            case Joint j when j.World == this:
+                DestroyJoint(j);
+                joints.Remove(j);
+                j.World = null;
+                break;
+        }
+    }
+
+    private static int DepthOf(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    // ---- changes reported by components ------------------------------------------------------
+
+    internal void ColliderChanged(Collider c)
+    {
+        if (c.Owner != null) c.Owner.ShapesDirty = true;
+        else c.StaticDirty = true;
+        structureDirty = true;
+    }
+
+    internal void MaterialChanged(Collider c)
+    {
+        bool custom = c.HasCustomMaterial;
+        if (custom != c.CountedCustom)
+        {
+            customMaterials += custom ? 1 : -1;
+            c.CountedCustom = custom;
+        }
+        if (c.Owner?.Native is { } n) ApplyBodyMaterial(c.Owner, n);
+        if (c.StaticNative is { } s) { s.Friction = c.Friction; s.Restitution = c.Bounciness; }
+    }
+
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore) => filter.IgnorePair(a, b, ignore);
+
+    internal void SetSelfCollision(SceneObject root, bool enabled)
+    {
+        filter.SetGroupRoot(root, !enabled);
+        structureDirty = true;
+    }
+
+    internal bool TryGetShape(ulong shapeId, out ColliderShape shape) => shapesById.TryGetValue(shapeId, out shape!);
+
+    internal IReadOnlyList<(Collider Trigger, Collider Other)> TriggerOverlaps => filter.TriggerOverlaps;
 }
-internal sealed class VelocityDriveRuntime { }

@@ -39,6 +39,13 @@ public sealed class RigidBody : Component
     [NotCopied] internal int SyncedVersion = -1;
     [NotCopied] internal int Depth;
     [NotCopied] internal Vector3 ComputedCenterOfMass;
+    [NotCopied] internal Vector3 ActiveCenterOfMass;   // the offset the engine body was built with
+    [NotCopied] internal float SolidVolume;
+    [NotCopied] internal Jitter2.LinearMath.JSymmetricMatrix UnitInertia;
+    [NotCopied] internal float DampingStep;
+    [NotCopied] internal bool KinematicMoving;
+    [NotCopied] internal Vector3 PreStepVelocity;
+    [NotCopied] internal Vector3 PreStepAngularVelocity;
     [NotCopied] internal BodyPose previousPose;
     [NotCopied] internal BodyPose currentPose;
 

@@ -13,14 +13,21 @@ public abstract class Collider : Component
 {
     private bool isTrigger;
     private Vector3 center;
-    private float friction = 0.6f;
+    private float friction = DefaultFriction;
     private float bounciness;
 
     [NotCopied] internal PhysicsWorld? World;
     [NotCopied] internal RigidBody? Owner;         // the body carrying it, null when static
-    [NotCopied] internal RigidBody? StaticCarrier; // the hidden static body holding a body-less collider
+    [NotCopied] internal Jitter2.Dynamics.RigidBody? StaticNative; // the hidden static body holding a body-less collider
+    [NotCopied] internal bool StaticDirty = true;
+    [NotCopied] internal int StaticSyncedVersion = -1;
     [NotCopied] internal readonly List<ColliderShape> Shapes = new();
+    [NotCopied] internal int Id;
     [NotCopied] internal int Group;                // colliders of one non-zero group never touch each other
+    [NotCopied] internal bool CountedCustom;
+
+    internal const float DefaultFriction = 0.6f;
+    internal bool HasCustomMaterial => friction != DefaultFriction || bounciness != 0f;
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
@@ -43,7 +50,7 @@ public abstract class Collider : Component
         set { friction = float.IsFinite(value) ? Math.Max(0f, value) : friction; World?.MaterialChanged(this); }
     }
 
-    /// <summary>Restitution from 0 (no bounce) to 1; a pair uses the larger of its two colliders.</summary>
+    /// <summary>Restitution from 0 (no bounce) to 1; a pair uses the mean of its two colliders.</summary>
     public float Bounciness
     {
         get => bounciness;
@@ -51,7 +58,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body that carries this collider (its own object's or the nearest above), or null when static.</summary>
-    public RigidBody? AttachedBody => Owner ?? FindBody();
+    public RigidBody? AttachedBody => World != null ? World.OwnerOf(this) : FindBody();
 
     /// <summary>World-space box around the collider.</summary>
     public Bounds Bounds => World != null && Shapes.Count > 0 ? World.BoundsOf(this) : LocalBoundsInWorld();
@@ -61,7 +68,7 @@ public abstract class Collider : Component
         for (var t = Transform; t != null; t = t.Parent)
         {
             var b = t.SceneObject.GetComponent<RigidBody>();
-            if (b != null && b.Enabled && !b.IsDestroyed) return b;
+            if (b != null && b.World != null) return b;
         }
         return null;
     }

@@ -18,6 +18,8 @@ public abstract class Joint : Component
 
     [NotCopied] internal PhysicsWorld? World;
     [NotCopied] internal bool Built;
+    [NotCopied] internal bool Refused;
+    [NotCopied] internal bool IgnoringCollision;
 
     /// <summary>The other body, or null to hold to the world.</summary>
     public RigidBody? ConnectedBody

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Somersault.Engine.Core;
+
+namespace Somersault.Engine.Physics;
+
+/// <summary>
+/// Turns the engine's contacts and the filter's trigger overlaps into enter, stay and exit
+/// reports. Each pair is reported to both sides: to the behaviours on the collider's object and,
+/// when different, on the object of the body carrying it.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private sealed class Pair
+    {
+        public Collider A = null!;   // the lower id
+        public Collider B = null!;
+        public readonly List<ContactPoint> Points = new(); // normals from A toward B
+        public Vector3 RelativeVelocity;                    // of B relative to A
+        public bool Seen;
+        public bool New;
+    }
+
+    private readonly PhysicsWorld world;
+    private readonly Dictionary<long, Pair> contactPairs = new();
+    private readonly List<Pair> contactOrder = new();
+    private readonly Dictionary<long, Pair> triggerPairs = new();
+    private readonly List<Pair> triggerOrder = new();
+    private readonly List<Behaviour> targets = new();
+
+    public ContactTracker(PhysicsWorld world) { this.world = world; }
+
+    /// <summary>Reads this step's contacts and trigger overlaps.</summary>
+    public void Gather()
+    {
+        foreach (var p in contactOrder) { p.Seen = false; p.Points.Clear(); }
+        foreach (var p in triggerOrder) p.Seen = false;
+
+        var span = world.Native.RawData.Contacts;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var cd = ref span[i];
+            uint used = cd.UsageMask & 0xF;
+            if (used == 0) continue;
+            if (!world.TryGetShape(cd.Key.Key1, out var s1) || !world.TryGetShape(cd.Key.Key2, out var s2)) continue;
+            var c1 = s1.Collider;
+            var c2 = s2.Collider;
+            if (c1 == c2) continue;
+            bool flip = c1.Id > c2.Id;
+            var pair = Touch(contactPairs, contactOrder, flip ? c2 : c1, flip ? c1 : c2);
+            var b1 = s1.Shape.RigidBody;
+            var b2 = s2.Shape.RigidBody;
+            Vector3 p1 = b1.Position, p2 = b2.Position;
+            for (int k = 0; k < 4; k++)
+            {
+                if ((used & (1u << k)) == 0) continue;
+                ref var c = ref Slot(ref cd, k);
+                Vector3 n = c.Normal;
+                Vector3 w1 = p1 + (Vector3)c.RelativePosition1;
+                Vector3 w2 = p2 + (Vector3)c.RelativePosition2;
+                float separation = Vector3.Dot(w2 - w1, n);
+                if (flip) n = -n;
+                pair.Points.Add(new ContactPoint((w1 + w2) * 0.5f, n, separation));
+            }
+        }
+        foreach (var p in contactOrder)
+            if (p.Seen && p.Points.Count > 0)
+                p.RelativeVelocity = PointVelocity(p.B, p.Points[0].Point) - PointVelocity(p.A, p.Points[0].Point);
+
+        foreach (var (trigger, other) in world.TriggerOverlaps)
+        {
+            bool flip = trigger.Id > other.Id;
+            Touch(triggerPairs, triggerOrder, flip ? other : trigger, flip ? trigger : other);
+        }
+    }
+
+    /// <summary>Sends this step's enter, stay and exit reports.</summary>
+    public void Dispatch()
+    {
+        DispatchContacts();
+        DispatchTriggers();
+    }
+
+    private void DispatchContacts()
+    {
+        int write = 0;
+        for (int i = 0; i < contactOrder.Count; i++)
+        {
+            var p = contactOrder[i];
+            if (p.Seen)
+            {
+                var kind = p.New ? Report.Enter : Report.Stay;
+                p.New = false;
+                SendContact(p, kind);
+                contactOrder[write++] = p;
+            }
+            else
+            {
+                contactPairs.Remove(FilterKey(p));
+                SendContact(p, Report.Exit);
+            }
+        }
+        contactOrder.RemoveRange(write, contactOrder.Count - write);
+    }
+
+    private void DispatchTriggers()
+    {
+        int write = 0;
+        for (int i = 0; i < triggerOrder.Count; i++)
+        {
+            var p = triggerOrder[i];
+            if (p.Seen)
+            {
+                var kind = p.New ? Report.Enter : Report.Stay;
+                p.New = false;
+                SendTrigger(p.A, p.B, kind);
+                SendTrigger(p.B, p.A, kind);
+                triggerOrder[write++] = p;
+            }
+            else
+            {
+                triggerPairs.Remove(FilterKey(p));
+                SendTrigger(p.A, p.B, Report.Exit);
+                SendTrigger(p.B, p.A, Report.Exit);
+            }
+        }
+        triggerOrder.RemoveRange(write, triggerOrder.Count - write);
+    }
+
+    private enum Report { Enter, Stay, Exit }
+
+    private static long FilterKey(Pair p) => CollisionFilter.Key(p.A.Id, p.B.Id);
+
+    private static Pair Touch(Dictionary<long, Pair> pairs, List<Pair> order, Collider a, Collider b)
+    {
+        long key = CollisionFilter.Key(a.Id, b.Id);
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            pair = new Pair { A = a, B = b, New = true };
+            pairs[key] = pair;
+            order.Add(pair);
+        }
+        pair.Seen = true;
+        return pair;
+    }
+
+    private static Vector3 PointVelocity(Collider c, Vector3 point)
+    {
+        var body = c.Owner;
+        if (body?.Native is not { } n) return Vector3.Zero;
+        return body.PreStepVelocity + Vector3.Cross(body.PreStepAngularVelocity, point - (Vector3)n.Position);
+    }
+
+    private static ref Jitter2.Dynamics.ContactData.Contact Slot(ref Jitter2.Dynamics.ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    private void SendContact(Pair p, Report kind)
+    {
+        var pointsForA = new ContactPoint[p.Points.Count];
+        var pointsForB = new ContactPoint[p.Points.Count];
+        for (int i = 0; i < p.Points.Count; i++)
+        {
+            var cp = p.Points[i];
+            pointsForA[i] = cp with { Normal = -cp.Normal };  // from B toward A
+            pointsForB[i] = cp;                              // from A toward B
+        }
+        Vector3 rel = kind == Report.Exit ? Vector3.Zero : p.RelativeVelocity;
+        Send(p.A, new Contact(p.A, p.B, pointsForA, rel), null, kind);
+        Send(p.B, new Contact(p.B, p.A, pointsForB, -rel), null, kind);
+    }
+
+    private void SendTrigger(Collider self, Collider other, Report kind) => Send(self, null, other, kind);
+
+    private void Send(Collider self, Contact? contact, Collider? triggerOther, Report kind)
+    {
+        if (self.IsDestroyed || self.SceneObject.IsDestroyed) return;
+        targets.Clear();
+        Collect(self.SceneObject);
+        var body = self.Owner;
+        if (body != null && body.SceneObject != self.SceneObject) Collect(body.SceneObject);
+        foreach (var b in targets)
+        {
+            if (b.IsDestroyed || !b.SceneObject.IsLive) continue;
+            try
+            {
+                if (contact != null)
+                {
+                    switch (kind)
+                    {
+                        case Report.Enter: b.InvokeOnContactEnter(contact); break;
+                        case Report.Stay: b.InvokeOnContactStay(contact); break;
+                        default: b.InvokeOnContactExit(contact); break;
+                    }
+                }
+                else
+                {
+                    switch (kind)
+                    {
+                        case Report.Enter: b.InvokeOnTriggerEnter(triggerOther!); break;
+                        case Report.Stay: b.InvokeOnTriggerStay(triggerOther!); break;
+                        default: b.InvokeOnTriggerExit(triggerOther!); break;
+                    }
+                }
+            }
+            catch (Exception e) { Logging.Log.Exception(e, b); }
+        }
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.IsLive) return;
+        foreach (var c in o.Components)
+            if (c is Behaviour b && !b.IsDestroyed) targets.Add(b);
+    }
+}
