@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Physics;
-using Somersault.Engine.Routines;
+using Somersault.Engine.Tweens;
 using Somersault.Game.Foundation;
 
 namespace Somersault.Game.Character;
@@ -26,7 +25,6 @@ public sealed class LegAttacher : Behaviour
     public bool isCollide;
     public RigidBodyConstraints default_state, attached_state;
 
-    [NotCopied] private Routine? pinTween;
     private RigidBody? body;
 
     private RigidBody? Body => body ??= GetComponent<RigidBody>();
@@ -40,40 +38,27 @@ public sealed class LegAttacher : Behaviour
         switch (st)
         {
             case footState.kinematic:
-                StopRoutine(pinTween);
-                pinTween = StartRoutine(TurnToDefaultThenFreeze());
+                var b = Body;
+                if (b != null)
+                {
+                    b.TweenBodyRotate(defaultEulerRot, PinSeconds)
+                        .SetEase(Ease.InQuad)
+                        .OnComplete(() => b.Constraints = RigidBodyConstraints.FreezeRotation);
+                }
                 currentState = footState.kinematic;
                 break;
             case footState.free:
-                StopRoutine(pinTween);
-                pinTween = null;
-                if (Body != null) Body.Constraints = RigidBodyConstraints.None;
+                if (Body != null)
+                {
+                    Tweening.Kill(Body, complete: false);
+                    Body.Constraints = RigidBodyConstraints.None;
+                }
                 currentState = footState.free;
                 break;
             case footState.wait:
                 currentState = footState.wait;
                 break;
         }
-    }
-
-    /// <summary>Turns the body the shortest way to its built orientation with an in-quad ease, then freezes its rotation.</summary>
-    private IEnumerator TurnToDefaultThenFreeze()
-    {
-        var b = Body;
-        if (b == null) yield break;
-        Quaternion from = b.Rotation;
-        Quaternion to = defaultEulerRot;
-        if (Quaternion.Dot(from, to) < 0) to = Quaternion.Negate(to);
-        float elapsed = 0f;
-        while (elapsed < PinSeconds)
-        {
-            yield return Wait.PhysicsStep;
-            elapsed += Host.Time.FixedDeltaTime;
-            float t = MathX.Clamp01(elapsed / PinSeconds);
-            b.MoveRotation(Quaternion.Slerp(from, to, t * t));
-        }
-        b.Constraints = RigidBodyConstraints.FreezeRotation;
-        pinTween = null;
     }
 
     protected override void OnUpdate() => angle = MathX.Angle(Vector3.UnitY, Transform.Up);

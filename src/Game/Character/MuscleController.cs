@@ -37,7 +37,7 @@ public sealed class MuscleController : Behaviour
         if (poseData != null) Readpos();
         foreach (var b in body_parts)
         {
-            b.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+            b.CollisionDetection = CollisionDetectionMode.Continuous;
             b.AngularDrag = 0f;
         }
     }
@@ -117,7 +117,7 @@ public sealed class MuscleController : Behaviour
 
     public void SetRBCollisionFastMode()
     {
-        foreach (var b in body_parts) b.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        foreach (var b in body_parts) b.CollisionDetection = CollisionDetectionMode.Continuous;
     }
 
     public void SetBodyFree()

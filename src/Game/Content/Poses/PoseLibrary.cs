@@ -22,15 +22,15 @@ public static class PoseLibrary
         leftLowArm = 10f, rightLowArm = 10f,
     };
 
-    /// <summary>Deep crouch before the first jump, arms swung back.</summary>
+    /// <summary>Crouch before the first jump, knees over the toes so the push goes forward.</summary>
     public static Humanoid_PoseData PrepareToJump() => new()
     {
         name = "prepareToJump",
-        leftHips = 95f, rightHips = 95f,
-        leftKnee = 120f, rightKnee = 120f,
-        leftFoot = 30f, rightFoot = 30f,
+        leftHips = 70f, rightHips = 70f,
+        leftKnee = 90f, rightKnee = 90f,
+        leftFoot = 40f, rightFoot = 40f,
         middleSpine = 20f, spine = 15f,
-        leftArm = -50f, rightArm = -50f,
+        leftArm = 0f, rightArm = 0f,
         leftLowArm = 20f, rightLowArm = 20f,
         muscleStrength = 500f,
         muscleSpeed = 100f,
@@ -50,20 +50,20 @@ public static class PoseLibrary
         muscleSpeed = 10f,
     };
 
-    /// <summary>Full extension with the arms thrown up: the take-off and the stretch that slows the spin.</summary>
+    /// <summary>Full extension, arms along the body: the take-off and the stretch that slows the spin.</summary>
     public static Humanoid_PoseData PushPose() => new()
     {
         name = "pushPose",
         leftHips = 0f, rightHips = 0f,
         leftKnee = 0f, rightKnee = 0f,
-        leftFoot = -20f, rightFoot = -20f,
+        leftFoot = 0f, rightFoot = 0f,
         middleSpine = -5f, spine = -5f,
-        leftArm = 160f, rightArm = 160f,
+        leftArm = 0f, rightArm = 0f,
         leftLowArm = 5f, rightLowArm = 5f,
-        muscleStrength = 600f,
+        muscleStrength = 1700f,
         muscleSpeed = 10f,
         maxRotationSpeed = -7.5f,
-        correctionAngleDirection = 0.25f,
+        correctionAngleDirection = 0.6f,
     };
 
     /// <summary>Debug push: a shallow bend, for a low hop.</summary>
