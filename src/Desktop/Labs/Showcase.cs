@@ -47,7 +47,7 @@ public static class Showcase
         sky.Top = new ColorRgba(0.49f, 0.71f, 0.98f);
         sky.Bottom = new ColorRgba(1f, 0.86f, 0.84f);
         var fog = env.AddComponent<Fog>();
-        fog.Color = new ColorRgba(0.98f, 0.86f, 0.86f);
+        fog.Color = sky.Bottom;
         fog.Start = 18f;
         fog.End = 70f;
         var sun = env.AddComponent<DirectionalLight>();
@@ -59,7 +59,7 @@ public static class Showcase
         camObj.AddComponent<Camera>().FieldOfView = 55f;
 
         // Ground and chunky platforms: lit tops, darker sides.
-        Shape("Ground", Mesh.Box, new Vector3(4f, -0.5f, 0f), new Vector3(30f, 1f, 120f), new ColorRgba(0.62f, 0.86f, 0.62f));
+        Shape("Ground", Mesh.Box, new Vector3(100f, -0.5f, 0f), new Vector3(230f, 1f, 400f), new ColorRgba(0.6f, 0.85f, 0.6f));
         Shape("Platform A", Mesh.Box, new Vector3(3f, 0.6f, -4.5f), new Vector3(4f, 1.2f, 3f), new ColorRgba(0.99f, 0.83f, 0.55f));
         Shape("Platform B", Mesh.Box, new Vector3(5f, 1.2f, 5f), new Vector3(4f, 2.4f, 3.5f), new ColorRgba(0.72f, 0.68f, 0.96f));
         for (int i = 0; i < 6; i++)

@@ -100,7 +100,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         if (shadowsOn) lightMatrix = shadowMap.Render(camera!, light!, meshes.Items, gpuMeshes, poses, alpha, now);
 
         RL.ClearBackground((camera?.ClearColor ?? new ColorRgba(0.62f, 0.78f, 0.95f)).ToRaylib());
-        if (sky != null) RL.DrawRectangleGradientV(0, 0, screen.Width, screen.Height, sky.Top.ToRaylib(), sky.Bottom.ToRaylib());
+        if (sky != null) DrawSky(sky, camera, screen);
 
         var ctx = new DrawContext(screen.Width, screen.Height, camera, now);
         if (camera != null)
@@ -128,6 +128,23 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
             if (shadowsOn) UnbindShadowMap();
         }
         host.GetService<RenderHooks>()?.DrawOverlays(ctx);
+    }
+
+    /// <summary>The gradient runs from the top of the screen down to the horizon; below it the horizon colour holds, so fog meets the sky.</summary>
+    private static void DrawSky(Sky sky, Camera? camera, ScreenInfo screen)
+    {
+        int horizon = screen.Height;
+        if (camera != null)
+        {
+            var flat = new Vector3(camera.Transform.Forward.X, 0f, camera.Transform.Forward.Z);
+            if (flat.LengthSquared() > 1e-6f)
+            {
+                var p = camera.WorldToScreenPoint(camera.Transform.Position + Vector3.Normalize(flat) * camera.FarClip * 0.5f);
+                if (float.IsFinite(p.Y)) horizon = (int)Math.Clamp(p.Y, 1f, screen.Height);
+            }
+        }
+        RL.DrawRectangleGradientV(0, 0, screen.Width, horizon, sky.Top.ToRaylib(), sky.Bottom.ToRaylib());
+        if (horizon < screen.Height) RL.DrawRectangle(0, horizon, screen.Width, screen.Height - horizon, sky.Bottom.ToRaylib());
     }
 
     private void DrawMeshes(Vector3 eye, Fog? fog, bool shadowsOn, IRenderPoseSource? poses, float alpha, float now)

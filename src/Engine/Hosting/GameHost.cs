@@ -107,6 +107,7 @@ public sealed class GameHost : IDisposable
             }
 
             Input.Sample(Time.RealtimeSinceStartup);
+            foreach (var m in modules) m.AfterInput();
             Lifecycle.RunPendingStarts();
             Lifecycle.ForEach(static b => b.InvokeOnUpdate());
             Routines.RunFramePhase();

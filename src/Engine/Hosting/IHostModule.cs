@@ -10,6 +10,8 @@ public interface IHostModule
     void Simulate(float step) { }
     /// <summary>After the simulation of a step: contact and trigger callbacks.</summary>
     void AfterSimulate() { }
+    /// <summary>After input sampling, before the per-frame callbacks: pointer routing of the interface.</summary>
+    void AfterInput() { }
     /// <summary>After routines and delayed calls: tweens.</summary>
     void UpdateTweens() { }
     /// <summary>After the after-frame callbacks: drawing.</summary>

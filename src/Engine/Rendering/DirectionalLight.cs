@@ -17,10 +17,10 @@ public sealed class DirectionalLight : Component
     }
 
     public ColorRgba Color { get; set; } = new(1f, 0.97f, 0.92f);
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.62f;
     /// <summary>Light from the sky on surfaces facing up; those facing down get <see cref="GroundAmbient"/>.</summary>
-    public ColorRgba Ambient { get; set; } = new(0.55f, 0.6f, 0.72f);
-    public ColorRgba GroundAmbient { get; set; } = new(0.42f, 0.38f, 0.4f);
+    public ColorRgba Ambient { get; set; } = new(0.5f, 0.52f, 0.6f);
+    public ColorRgba GroundAmbient { get; set; } = new(0.44f, 0.4f, 0.42f);
     public bool Shadows { get; set; } = true;
     /// <summary>How dark a shadow is: 0 none … 1 only ambient light.</summary>
     public float ShadowStrength { get; set; } = 0.65f;

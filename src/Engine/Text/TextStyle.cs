@@ -33,4 +33,6 @@ public sealed record TextStyle
     public bool RichText { get; init; } = true;
     /// <summary>A font family to prefer; null uses the game's default face with per-character fallback.</summary>
     public string? Family { get; init; }
+    /// <summary>BCP-47 language of the text ("ja", "zh-TW"…), a hint for fonts and shaping; null guesses from the characters.</summary>
+    public string? Language { get; init; }
 }

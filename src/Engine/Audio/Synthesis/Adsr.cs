@@ -18,7 +18,7 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
         gate = MathF.Max(0f, gate);
         if (time < gate) return Held(time);
         float release = MathF.Max(0f, Release);
-        if (release <= 0f) return 0f;
+        if (release <= 0f || time >= gate + release) return 0f;
         float x = (time - gate) / release;
         if (x >= 1f) return 0f;
         // A curved release (squared) sounds natural and still lands on zero exactly.

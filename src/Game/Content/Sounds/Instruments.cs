@@ -97,7 +97,7 @@ internal static class Instruments
             float t = i / (float)Synth.SampleRate;
             float f = Envelopes.ExpRamp(t, startHz, endHz, 0.09f);
             float body = sine.Next(f) * Envelopes.PercussiveEnding(t, 0.001f, decay, seconds);
-            float click = noise.Next() * Envelopes.Percussive(t, 0f, 0.003f) * 0.3f;
+            float click = noise.Next() * Envelopes.Percussive(t, 0.0004f, 0.003f) * 0.3f;
             s[i] = body + click;
         }
         return s;

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Somersault.Engine.Rendering;
+
+namespace Somersault.Engine.UI;
+
+/// <summary>
+/// The interface of a host: its canvases, the window size they scale to, the layout pass, pointer
+/// routing (right after input, so clicks arrive before the frame's updates) and the draw list
+/// the window backend draws after the 3D pass.
+/// </summary>
+public sealed class InterfaceModule : IHostModule
+{
+    private readonly GameHost host;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiDrawCommand> drawList = new();
+    private int registrations;
+
+    public InterfaceModule(GameHost host)
+    {
+        this.host = host;
+        Router = new PointerRouter(this, host);
+    }
+
+    /// <summary>The host's interface, installed on first use.</summary>
+    public static InterfaceModule For(GameHost host) => host.GetModule<InterfaceModule>() ?? host.AddModule(new InterfaceModule(host));
+    public static InterfaceModule Current => For(GameHost.Current);
+
+    /// <summary>The window's size in pixels (the host's screen); without a window the screen is the 1080 × 1920 reference.</summary>
+    public Vector2 ScreenSize
+    {
+        get => ScreenInfo.Of(host).Size;
+        set
+        {
+            var s = ScreenInfo.Of(host);
+            s.Width = Math.Max(1, (int)MathF.Round(value.X));
+            s.Height = Math.Max(1, (int)MathF.Round(value.Y));
+        }
+    }
+
+    /// <summary>Build the draw list in the render phase too (the window's overlay builds its own as it draws).</summary>
+    public bool DrawEveryFrame { get; set; }
+
+    public PointerRouter Router { get; }
+
+    /// <summary>Canvases from the bottom to the top.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The last draw list built, in draw order over all canvases.</summary>
+    public IReadOnlyList<UiDrawCommand> DrawList => drawList;
+
+    internal void Register(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        c.Registration = ++registrations;
+        canvases.Add(c);
+        Sort();
+    }
+
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Call after changing a canvas's sort order.</summary>
+    public void Sort() => canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration));
+
+    void IHostModule.AfterInput()
+    {
+        Layout();
+        Router.Route();
+    }
+
+    void IHostModule.Render()
+    {
+        if (DrawEveryFrame) BuildDrawList();
+    }
+
+    /// <summary>Runs the layout groups of every canvas.</summary>
+    public void Layout()
+    {
+        canvases.RemoveAll(c => c.IsDestroyed);
+        // Twice, so a group sized by its parent's layout settles in the same frame.
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var c in canvases.ToArray()) LayoutGroup.ArrangeTree(c.SceneObject);
+    }
+
+    /// <summary>Lays out and builds the draw list now.</summary>
+    public IReadOnlyList<UiDrawCommand> BuildDrawList()
+    {
+        Layout();
+        drawList.Clear();
+        foreach (var c in canvases.ToArray()) DrawListBuilder.Build(c, drawList);
+        return drawList;
+    }
+
+    /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        Graphic? hit = null;
+        foreach (var c in canvases.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            CanvasWalk.Walk(c, (g, state) =>
+            {
+                if (!g.RaycastTarget || !state.CatchesPointer) return;
+                if (!state.Clip.Contains(screen)) return;
+                if (g.RectTransform.ContainsScreenPoint(screen)) hit = g;
+            });
+        }
+        return hit;
+    }
+
+    /// <summary>Whether the pointer is over something of the interface that catches it.</summary>
+    public bool IsPointerOverInterface() => Raycast(host.Input.PointerPosition) != null;
+}

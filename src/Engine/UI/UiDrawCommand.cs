@@ -1,0 +1,47 @@
+using System.Numerics;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.Text;
+
+namespace Somersault.Engine.UI;
+
+public enum UiDrawKind
+{
+    /// <summary>A flat panel, rounded by <see cref="UiDrawCommand.CornerRadius"/>.</summary>
+    Panel,
+    /// <summary>A picture named by <see cref="UiDrawCommand.Sprite"/> or <see cref="UiDrawCommand.TextureId"/>.</summary>
+    Picture,
+    Text,
+    /// <summary>Clip what follows to <see cref="UiDrawCommand.Clip"/> until the matching pop.</summary>
+    PushClip,
+    PopClip,
+}
+
+/// <summary>
+/// One thing to draw on the screen, in pixels (top left origin): a rectangle centred at
+/// <see cref="Center"/> of <see cref="Size"/>, turned clockwise by <see cref="Rotation"/> degrees.
+/// The interface builds these each frame in draw order; the window backend draws them.
+/// </summary>
+public sealed class UiDrawCommand
+{
+    public UiDrawKind Kind { get; init; }
+    public Vector2 Center { get; init; }
+    public Vector2 Size { get; init; }
+    public float Rotation { get; init; }
+    public ColorRgba Color { get; init; }
+    public float CornerRadius { get; init; }
+    public string? Sprite { get; init; }
+    public int TextureId { get; init; }
+    public bool PreserveAspect { get; init; }
+    public ImageFill Fill { get; init; }
+    public float FillAmount { get; init; } = 1f;
+    public FillOrigin FillOrigin { get; init; }
+    public bool FillClockwise { get; init; } = true;
+    public string? Text { get; init; }
+    public TextStyle? Style { get; init; }
+    /// <summary>The text's box in pixels before the element's own scale (so a pulsing label keeps one texture).</summary>
+    public int BoxWidth { get; init; }
+    public int BoxHeight { get; init; }
+    /// <summary>The clip rectangle in screen pixels (for pushes), and the clip in force for everything else.</summary>
+    public UiRect Clip { get; init; }
+    public Graphic? Source { get; init; }
+}

@@ -1,0 +1,62 @@
+using Somersault.Engine.Audio.Synthesis;
+
+namespace Somersault.Engine.Tests.Audio.Synthesis;
+
+public class SoundTests
+{
+    [Fact]
+    public void ProcessingAsALoopGivesWhatAnEndlessRepetitionWouldSound()
+    {
+        // A loop with a burst near its end, so the echo's tail must ring into the start. The echo
+        // forgets within one loop (0.3^10), which is what a one-loop warm-up needs.
+        int length = Synth.Samples(0.5);
+        var loop = new Sound(length);
+        var noise = new NoiseSource(3);
+        for (int i = length - 2000; i < length - 1000; i++) loop[i] = noise.Next();
+
+        var looped = loop.ProcessedAsLoop(new FeedbackDelay(0.05f, 0.3f, 0.8f));
+
+        // The same loop repeated many times through a fresh echo: a late copy is the steady state.
+        var repeated = new Sound(length * 8);
+        for (int k = 0; k < 8; k++) repeated.Mix(loop, k * length);
+        var steady = repeated.Processed(new FeedbackDelay(0.05f, 0.3f, 0.8f));
+        for (int i = 0; i < length; i++) Assert.Equal(steady[6 * length + i], looped[i], 1e-4f);
+        Assert.True(MathF.Abs(looped[500]) > 1e-3f, "the first echo of the burst should land at the start");
+    }
+
+    [Fact]
+    public void WrapFoldsTheOverhangOntoTheStart()
+    {
+        var s = new Sound(10);
+        for (int i = 0; i < 10; i++) s[i] = i;
+        s.WrapInto(4);
+        Assert.Equal([0f + 4 + 8, 1 + 5 + 9, 2 + 6, 3 + 7], s.Data);
+    }
+
+    [Fact]
+    public void FinishedOneShotsArePeakNormalisedAndStartAndEndSilent()
+    {
+        var s = new Sound(1000);
+        for (int i = 0; i < s.Length; i++) s[i] = 3f + 2f * MathF.Sin(i * 0.1f); // offset and too loud
+        var clip = s.ToOneShot("test", -1f);
+        Assert.Equal(Synth.DecibelsToGain(-1f), clip.Peak, 0.01f);
+        Assert.Equal(0f, clip.Samples[0]);
+        Assert.Equal(0f, clip.Samples[^1]);
+        Assert.True(MathF.Abs(clip.Samples.Average()) < 0.05f);
+        Assert.False(clip.IsLoop);
+
+        var silent = new Sound(100).ToOneShot("silence");
+        Assert.All(silent.Samples, x => Assert.Equal(0f, x));
+    }
+
+    [Fact]
+    public void SoftClipKeepsFullScaleAndTamesPeaks()
+    {
+        var s = new Sound(3);
+        s[0] = 1f; s[1] = 0.1f; s[2] = 4f;
+        s.SoftClip(2f);
+        Assert.Equal(1f, s[0], 0.0001f);
+        Assert.True(s[1] > 0.1f && s[1] < 0.3f);
+        Assert.True(s[2] < 1.04f);
+    }
+}

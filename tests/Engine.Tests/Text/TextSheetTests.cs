@@ -1,0 +1,46 @@
+using SkiaSharp;
+using Somersault.Backends.Text;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.Text;
+
+namespace Somersault.Engine.Tests.Text;
+
+/// <summary>Writes /tmp/somersault-text-sheet.png when SOMERSAULT_SHEETS is set, so the samples can be read by eye.</summary>
+public class TextSheetTests
+{
+    [SkippableFact]
+    public void WritesTheLanguageSheet()
+    {
+        Skip.If(Environment.GetEnvironmentVariable("SOMERSAULT_SHEETS") == null, "set SOMERSAULT_SHEETS=1 to write the contact sheets");
+        using var service = new SkiaTextService();
+        const int rowH = 90, labelW = 90, textW = 1200;
+        var samples = LanguageSamples.All;
+        using var sheet = new SheetWriter(labelW + textW + 20, rowH * (samples.Length + 4) + 20, new SKColor(70, 130, 200));
+        var tag = new TextStyle { Size = 22, Align = HorizontalAlign.Left, Color = ColorRgba.White };
+        float y = 10;
+        foreach (var s in samples)
+        {
+            var style = new TextStyle
+            {
+                Size = 50, Language = s.Language, Color = ColorRgba.White, OutlineWidth = 3,
+                OutlineColor = new ColorRgba(0.1f, 0.15f, 0.3f), Align = HorizontalAlign.Left,
+            };
+            var label = service.Render(s.Code, tag, labelW, rowH);
+            sheet.Paste(label.Rgba, label.Width, label.Height, 10, y);
+            var img = service.Render(s.Text, style, textW, rowH);
+            sheet.Paste(img.Rgba, img.Width, img.Height, labelW + 10, y);
+            y += rowH;
+        }
+        var rich = service.Render("<color=#FFD23F>Combo x3</color> <b>Perfect!</b> <color=red>red</color>",
+            new TextStyle { Size = 44, OutlineWidth = 4, GlowSize = 8, GlowColor = new ColorRgba(1f, 0.9f, 0.3f, 0.8f) }, textW, rowH + 10);
+        sheet.Paste(rich.Rgba, rich.Width, rich.Height, labelW + 10, y);
+        y += rowH + 10;
+        var mixed = service.Render("مستوى 12 — Level 12 (بونص!)", new TextStyle { Size = 36, OutlineWidth = 2 }, textW, rowH);
+        sheet.Paste(mixed.Rgba, mixed.Width, mixed.Height, labelW + 10, y);
+        y += rowH;
+        var wrapped = service.Render("A long tip that wraps across lines inside a narrow box, then shrinks to fit.",
+            new TextStyle { Size = 40, BestFit = true, MinSize = 10, MaxSize = 60, Wrap = true }, 420, 2 * rowH);
+        sheet.Paste(wrapped.Rgba, wrapped.Width, wrapped.Height, labelW + 10, y);
+        sheet.Save("/tmp/somersault-text-sheet.png");
+    }
+}
