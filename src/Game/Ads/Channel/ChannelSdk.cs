@@ -37,11 +37,14 @@ public sealed class ChannelSdk : IHostModule
     public ChannelStatistics Statistics { get; }
     public ChannelConfiguration Configuration { get; }
     public ChannelPlatform Platform { get; }
+    /// <summary>The interface that shows the adverts, once one was on screen.</summary>
+    public AdvertPanels? Panels { get; internal set; }
 
     // Adverts count in real time: a video plays on while the game is paused or in slow motion.
     void IHostModule.UpdateTweens()
     {
         Ads.Tick(host.Time.UnscaledDeltaTime);
+        if (Ads.Showing.Count > 0 && host.Scenes.ActiveScene != null) AdvertPanels.EnsureExists(this).Sync();
         callbacks.Drain();
     }
 }
