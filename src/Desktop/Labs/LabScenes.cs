@@ -10,5 +10,6 @@ public static class LabScenes
         registry.Add("lab", CoreLab.Build);
         registry.Add("showcase", Showcase.Build);
         registry.Add("gallery", Gallery.Build);
+        registry.Add("adverts", AdvertLab.Build);
     }
 }

@@ -42,3 +42,16 @@ public class AdvertPanelsTests
         Assert.Equal(0, sdk.Panels.ViewCount);
     }
 }
+
+public class AdvertPanelsDrawListTests
+{
+    [Fact]
+    public void PanelsReachTheDrawList()
+    {
+        using var fx = new SdkFixture();
+        var ui = InterfaceModule.For(fx.Host);
+        ChannelSdk.Of(fx.Host).Ads.Open("double_mfzs", null);
+        fx.Host.RunFrames(5);
+        Assert.NotEmpty(ui.BuildDrawList());
+    }
+}
