@@ -8,5 +8,8 @@ public static class GameBoot
     public static void Install(GameHost host)
     {
         host.Trace.AddContributor(GameTrace.Contribute);
+        // The two SDKs start with the game, as their native sides would.
+        Ads.Channel.ChannelSdk.Of(host);
+        Ads.Publisher.PublisherService.Of(host);
     }
 }

@@ -11,5 +11,6 @@ public static class LabScenes
         registry.Add("showcase", Showcase.Build);
         registry.Add("gallery", Gallery.Build);
         registry.Add("physics-lab", PhysicsLab.Build);
+        registry.Add("adverts", AdvertLab.Build);
     }
 }

@@ -60,10 +60,8 @@ public static class PlaygroundLevel
 
         new SceneObject("Utils").AddComponent<Utils>();
         new SceneObject("MenuSwitcher").AddComponent<MenuSwitcher>();
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<QZ_CameraSystem>();
-        camera.AddComponent<Engine.Rendering.Camera>().FieldOfView = 50f;
+        AudioManager.EnsureExists();
+        var camera = PlaygroundCamera.Build(rig.BodyMain.Transform, GoalZ);
 
         var gameObj = LevelPieces.Inactive("Game");
         var game = gameObj.AddComponent<QZ_GAME>();
@@ -93,7 +91,8 @@ public static class PlaygroundLevel
         c.helper = rig.Helper;
         c.legsManager = rig.Legs;
         c.muscleController = rig.Muscles;
-        c.cameraController = camera.GetComponent<QZ_CameraSystem>();
+        c.cameraController = camera;
+        c.cameraRotationPositionParent = PlaygroundCamera.OrbitDock(GoalZ);
         c.inputArea = hud.InputArea;
         c.defaultStand = PoseLibrary.DefaultStand();
         c.prepareToJump = PoseLibrary.PrepareToJump();
@@ -117,8 +116,7 @@ public static class PlaygroundLevel
         poseKeys.oneLegPush = PoseLibrary.OneLegPush();
         poseKeys.kneePushPose = PoseLibrary.KneePushPose();
 
-        var follow = camera.AddComponent<SideFollowCamera>();
-        follow.target = rig.BodyMain;
+        PlaygroundCamera.FocusZones(StartPlatformEnd, LandingPlatformStart, GoalZ);
     }
 
     /// <summary>The objects that live for the whole run: the level sequence and the player data.</summary>

@@ -1,0 +1,57 @@
+using Somersault.Engine.UI;
+using Somersault.Game.Ads.Channel;
+
+namespace Somersault.Game.Tests.Ads;
+
+public class AdvertPanelsTests
+{
+    [Fact]
+    public void RewardedPanelCountsDownAndItsCloseButtonForfeitsTheReward()
+    {
+        using var fx = new SdkFixture();
+        InterfaceModule.For(fx.Host);
+        var sdk = ChannelSdk.Of(fx.Host);
+        var results = new List<AdResultCode>();
+        sdk.Ads.Open("double_mfzs", (code, _) => results.Add(code));
+        sdk.Ads.Open("banner", null);
+        fx.Host.RunSeconds(1f);
+        var panels = sdk.Panels!;
+        Assert.Equal(2, panels.ViewCount);
+        var close = panels.TopCloseButton!;
+        close.Press();
+        fx.Host.RunFrames(2);
+        Assert.Equal([AdResultCode.Failed], results);
+        Assert.Equal(1, panels.ViewCount); // the banner stays
+        Assert.Null(panels.TopCloseButton);
+    }
+
+    [Fact]
+    public void InterstitialPanelOffersItsCloseButtonAfterTheDelay()
+    {
+        using var fx = new SdkFixture();
+        InterfaceModule.For(fx.Host);
+        var sdk = ChannelSdk.Of(fx.Host);
+        var results = new List<AdResultCode>();
+        sdk.Ads.Open("level_win", AdvertKind.Interstitial, (code, _) => results.Add(code));
+        fx.Host.RunFrames(2);
+        Assert.Null(sdk.Panels!.TopCloseButton);
+        fx.Host.RunSeconds(sdk.Settings.InterstitialCloseDelaySeconds + 0.1f);
+        sdk.Panels.TopCloseButton!.Press();
+        fx.Host.RunFrames(2);
+        Assert.Equal([AdResultCode.Success], results);
+        Assert.Equal(0, sdk.Panels.ViewCount);
+    }
+}
+
+public class AdvertPanelsDrawListTests
+{
+    [Fact]
+    public void PanelsReachTheDrawList()
+    {
+        using var fx = new SdkFixture();
+        var ui = InterfaceModule.For(fx.Host);
+        ChannelSdk.Of(fx.Host).Ads.Open("double_mfzs", null);
+        fx.Host.RunFrames(5);
+        Assert.NotEmpty(ui.BuildDrawList());
+    }
+}
