@@ -21,5 +21,6 @@ public static class Benchmarks
     private static void RegisterAll()
     {
         Add("frame", FrameBench.Run);
+        Add("sounds", SoundBench.Run);
     }
 }

@@ -4,9 +4,9 @@ using Somersault.Engine.Audio.Synthesis;
 namespace Somersault.Game.Content.Sounds;
 
 /// <summary>
-/// Renders <see cref="MusicScore"/> into the looping level music. Each part is rendered with room
-/// for ringing tails and the overhang is folded back onto the start; the echo and the room run as
-/// if the loop repeated. So the end flows into the start without a seam.
+/// Renders <see cref="MusicScore"/> into the looping level music. Notes ringing past the end are
+/// mixed round onto the start, and the echo and the room run as if the loop repeated; so the end
+/// flows into the start without a seam.
 /// </summary>
 internal static class MusicTrack
 {
@@ -17,26 +17,24 @@ internal static class MusicTrack
     {
         var score = new MusicScore();
         int loop = Synth.Samples(MusicScore.LoopSeconds);
-        int total = loop + Synth.Samples(3.0);
 
         Sound drums = null!, bass = null!, plucks = null!, pad = null!, lead = null!;
         Parallel.Invoke(
-            () => drums = Drums(score, total),
-            () => bass = Part(score.Bass, total, (n, e) => BassNote(Synth.NoteHz(n.Pitch), n.Length * e), 0.5f),
-            () => plucks = Part(score.Plucks, total, (n, _) => ChordPluck(Synth.NoteHz(n.Pitch)), 0.13f),
+            () => drums = Drums(score, loop),
+            () => bass = Part(score.Bass, loop, (n, e) => BassNote(Synth.NoteHz(n.Pitch), n.Length * e), 0.5f),
+            () => plucks = Part(score.Plucks, loop, (n, _) => ChordPluck(Synth.NoteHz(n.Pitch)), 0.13f),
             () => pad = Pad(score, loop),
-            () => lead = Part(score.Lead, total, (n, e) => LeadNote(Synth.NoteHz(n.Pitch), n.Length * e), 0.3f));
-        foreach (var part in new[] { drums, bass, plucks, lead }) part.WrapInto(loop);
+            () => lead = Part(score.Lead, loop, (n, e) => LeadNote(Synth.NoteHz(n.Pitch), n.Length * e), 0.3f));
 
         // The lead gets a dotted-eighth echo; lead and keys share a small room. Both forget within
-        // three seconds, so that much of the loop's end is enough to warm them up.
-        var leadWet = lead.ProcessedAsLoop(new FeedbackDelay((float)(MusicScore.SecondsPerEighth * 1.5), 0.35f, 0.35f, 3500f), 3.0);
+        // three seconds (-60 dB in about 1.3 s), so three seconds of warm-up make the pieces join exactly.
+        var leadWet = lead.ProcessedAsLoopInParallel(() => new FeedbackDelay((float)(MusicScore.SecondsPerEighth * 1.5), 0.35f, 0.35f, 3500f), 3.0, 4);
         var send = new Sound(loop);
         send.Mix(leadWet, 0, 1f);
         send.Mix(plucks, 0, 0.8f);
         send.Mix(pad, 0, 0.8f);
         send.Mix(drums, 0, 0.15f);
-        var room = send.ProcessedAsLoop(new Reverb(0.55f, 0.5f), 3.0);
+        var room = send.ProcessedAsLoopInParallel(() => new Reverb(0.55f, 0.5f), 3.0, 4);
 
         var mix = new Sound(loop);
         mix.Mix(drums, 0, 1f);
@@ -54,16 +52,16 @@ internal static class MusicTrack
     /// Renders a part note by note. Notes are deterministic, so a pitch and length heard before is
     /// rendered once and reused: the chord plucks and the bass repeat a lot.
     /// </summary>
-    private static Sound Part(List<ScoreNote> notes, int total, Func<ScoreNote, double, Sound> voice, float gain)
+    private static Sound Part(List<ScoreNote> notes, int loop, Func<ScoreNote, double, Sound> voice, float gain)
     {
-        var part = new Sound(total);
+        var part = new Sound(loop);
         var rendered = new Dictionary<(int Pitch, int Length), Sound>();
         double eighth = MusicScore.SecondsPerEighth;
         foreach (var n in notes)
         {
             if (!rendered.TryGetValue((n.Pitch, n.Length), out var sound))
                 rendered[(n.Pitch, n.Length)] = sound = voice(n, eighth);
-            part.Mix(sound, StartOf(n), gain * n.Velocity);
+            part.MixLooped(sound, StartOf(n), gain * n.Velocity);
         }
         return part;
     }
@@ -71,20 +69,20 @@ internal static class MusicTrack
     private static int StartOf(ScoreNote n) => Synth.Samples(n.Eighth * MusicScore.SecondsPerEighth);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Sound Drums(MusicScore score, int total)
+    private static Sound Drums(MusicScore score, int loop)
     {
-        var drums = new Sound(total);
+        var drums = new Sound(loop);
         // Drum hits are the same few sounds reused; make each once.
         var kick = Instruments.Kick(150f, 50f, 0.14f, 0.4f, 3);
         var snares = Enumerable.Range(0, 4).Select(k => Instruments.Snare(40 + k, 0.22f)).ToArray();
         var closedHats = Enumerable.Range(0, 4).Select(k => Instruments.HiHat(50 + k)).ToArray();
         var openHat = Instruments.HiHat(60, open: true);
-        foreach (var n in score.Kicks) drums.Mix(kick, StartOf(n), 0.9f * n.Velocity);
-        for (int i = 0; i < score.Snares.Count; i++) drums.Mix(snares[i % snares.Length], StartOf(score.Snares[i]), 0.5f * score.Snares[i].Velocity);
+        foreach (var n in score.Kicks) drums.MixLooped(kick, StartOf(n), 0.9f * n.Velocity);
+        for (int i = 0; i < score.Snares.Count; i++) drums.MixLooped(snares[i % snares.Length], StartOf(score.Snares[i]), 0.5f * score.Snares[i].Velocity);
         for (int i = 0; i < score.Hats.Count; i++)
         {
             var n = score.Hats[i];
-            drums.Mix(n.Pitch == 1 ? openHat : closedHats[i % closedHats.Length], StartOf(n), 0.16f * n.Velocity);
+            drums.MixLooped(n.Pitch == 1 ? openHat : closedHats[i % closedHats.Length], StartOf(n), 0.16f * n.Velocity);
         }
         return drums;
     }

@@ -25,12 +25,16 @@ public class SoundTests
     }
 
     [Fact]
-    public void WrapFoldsTheOverhangOntoTheStart()
+    public void LoopedMixingBringsTheOverhangRoundToTheStart()
     {
-        var s = new Sound(10);
-        for (int i = 0; i < 10; i++) s[i] = i;
-        s.WrapInto(4);
-        Assert.Equal([0f + 4 + 8, 1 + 5 + 9, 2 + 6, 3 + 7], s.Data);
+        var voice = new Sound(10);
+        for (int i = 0; i < 10; i++) voice[i] = i + 1;
+        var loop = new Sound(4);
+        loop.MixLooped(voice, 3);
+        // Samples 1..10 land at 3, 0, 1, 2, 3, 0, 1, 2, 3, 0.
+        Assert.Equal([2f + 6 + 10, 3 + 7, 4 + 8, 1 + 5 + 9], loop.Data);
+        loop.MixLooped(voice, -1, 0f);
+        Assert.Equal([18f, 10, 12, 15], loop.Data);
     }
 
     [Fact]
