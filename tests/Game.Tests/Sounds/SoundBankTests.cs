@@ -151,6 +151,15 @@ public class SoundBankTests
     }
 
     [Fact]
+    public void PlayableClipsAreMadeOnceEach()
+    {
+        var music = Bank.AudioClipOf(Bank.Music);
+        Assert.Same(music, Bank.AudioClipOf(Bank.Music));
+        Assert.Equal(Bank.Music.DurationSeconds, music.Length, 0.001);
+        Assert.NotSame(music, Bank.AudioClipOf(Bank.Click));
+    }
+
+    [Fact]
     public void AnUnknownNameIsLoggedAndGivesNothing()
     {
         var lines = new List<string>();

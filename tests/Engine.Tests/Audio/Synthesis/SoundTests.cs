@@ -63,4 +63,16 @@ public class SoundTests
         Assert.True(s[1] > 0.1f && s[1] < 0.3f);
         Assert.True(s[2] < 1.04f);
     }
+
+    [Fact]
+    public void ClipsBecomePlayableAudioClips()
+    {
+        var pcm = new PcmClip("beep", 44100, 1, [0f, 0.5f, -0.25f, 0f]);
+        var clip = pcm.ToAudioClip();
+        Assert.Equal("beep", clip.Name);
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.Equal(1, clip.Channels);
+        Assert.Equal(pcm.Samples, clip.Samples);
+        Assert.Equal(4f / 44100f, clip.Length, 1e-7f);
+    }
 }
