@@ -21,6 +21,7 @@ public static class Benchmarks
     private static void RegisterAll()
     {
         Add("frame", FrameBench.Run);
+        Add("physics", PhysicsBench.Run);
         Add("sounds", SoundBench.Run);
     }
 }

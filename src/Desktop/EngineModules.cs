@@ -10,5 +10,6 @@ public static class EngineModules
         Engine.Physics.PhysicsWorld.Install(host);
         Engine.Tweens.TweenRunner.For(host);
         Engine.Audio.AudioModule.Install(host);
+        Engine.Interaction.ColliderPointerEvents.Install(host);
     }
 }

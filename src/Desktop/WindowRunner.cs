@@ -32,6 +32,7 @@ public static class WindowRunner
         var screen = ScreenInfo.Of(host);
         window.UpdateScreen(screen);
         var renderer = host.AddModule(new RaylibRenderer(host));
+        Backends.Raylib.Ui.InterfaceDrawing.Install(host, renderer);
         DesktopAudio.Install(host);
 
         if (script != null)

@@ -7,6 +7,6 @@ public static class GameBoot
 {
     public static void Install(GameHost host)
     {
-        _ = host;
+        host.Trace.AddContributor(GameTrace.Contribute);
     }
 }

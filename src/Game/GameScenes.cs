@@ -1,4 +1,5 @@
 using Somersault.Engine.Scenes;
+using Somersault.Game.Content.Levels;
 
 namespace Somersault.Game;
 
@@ -7,6 +8,6 @@ public static class GameScenes
 {
     public static void Register(SceneRegistry registry)
     {
-        _ = registry;
+        registry.Add(PlaygroundLevel.SceneName, PlaygroundLevel.Build);
     }
 }

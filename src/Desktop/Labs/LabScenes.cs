@@ -9,5 +9,7 @@ public static class LabScenes
     {
         registry.Add("lab", CoreLab.Build);
         registry.Add("showcase", Showcase.Build);
+        registry.Add("gallery", Gallery.Build);
+        registry.Add("physics-lab", PhysicsLab.Build);
     }
 }

@@ -54,8 +54,8 @@ public static class Showcase
         sun.Direction = new Vector3(0.5f, -1f, 0.55f);
 
         var camObj = new SceneObject("Main Camera");
-        camObj.Transform.Position = new Vector3(-12f, 5f, 0f);
-        camObj.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
+        camObj.Transform.Position = new Vector3(-12f, 6f, 0f);
+        camObj.Transform.LookAt(new Vector3(0f, 2.4f, 0f));
         camObj.AddComponent<Camera>().FieldOfView = 55f;
 
         // Ground and chunky platforms: lit tops, darker sides.
@@ -97,6 +97,19 @@ public static class Showcase
             return new Vector3(-1.5f, 0.1f + 4f * t * (1 - t) * 2.2f, -3.2f + t * 5f);
         }));
 
+        // Coins along the jump arc, spinning, with a little glow of their own.
+        for (int i = 0; i < 4; i++)
+        {
+            float t = (i + 1) / 5f;
+            var coin = Shape($"Coin {i}", Mesh.Cylinder, new Vector3(-1.5f, 0.1f + 4f * t * (1 - t) * 2.2f + 0.45f, -3.2f + t * 5f),
+                new Vector3(0.45f, 0.05f, 0.45f), new ColorRgba(1f, 0.8f, 0.2f));
+            coin.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
+            coin.GetComponent<MeshRenderer>()!.Material.Emission = new ColorRgba(0.25f, 0.16f, 0f);
+            coin.AddComponent<Spin>().DegreesPerSecond = 120f + 20f * i;
+        }
+        Shape("Step Near", Mesh.Box, new Vector3(-3.5f, 0.25f, -2.6f), new Vector3(2.2f, 0.5f, 1.6f), new ColorRgba(1f, 0.7f, 0.78f));
+        Shape("Step Far", Mesh.Box, new Vector3(-3f, 0.35f, 3f), new Vector3(2f, 0.7f, 1.8f), new ColorRgba(0.6f, 0.88f, 0.92f));
+
         BuildLabels();
         new SceneObject("Tone Key").AddComponent<ShowcaseTone>();
     }
@@ -109,11 +122,11 @@ public static class Showcase
             var (code, text) = Samples[i];
             int row = i / 3, col = i % 3;
             var o = new SceneObject($"Sample {code}", root.Transform);
-            o.Transform.Position = new Vector3(2f, 10.4f - row * 1.05f, (col - 1) * 2.55f);
+            o.Transform.Position = new Vector3(2f, 7.95f - row * 0.74f, (col - 1) * 2.35f);
             var w = o.AddComponent<WorldText>();
             w.Text = text;
             w.BoxWidth = 384; w.BoxHeight = 96;
-            w.WorldHeight = 0.62f;
+            w.WorldHeight = 0.55f;
             w.Style = new TextStyle
             {
                 Size = 40f, BestFit = true, MinSize = 14f, MaxSize = 44f, Bold = true,

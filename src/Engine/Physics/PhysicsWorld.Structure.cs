@@ -20,15 +20,15 @@ public sealed partial class PhysicsWorld
             structureDirty = false;
             ResolveOwners();
         }
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            if (b.ShapesDirty || b.Native == null) RebuildBody(b);
-        }
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.Owner == null && c.StaticDirty) RebuildStatic(c);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.ShapesDirty || b.Native == null) RebuildBody(b);
         }
         if (jointsPending) BuildJoints();
     }

@@ -50,7 +50,9 @@ public sealed partial class PhysicsWorld : IHostModule
     public static PhysicsWorld Install(GameHost host)
     {
         var existing = host.GetModule<PhysicsWorld>();
-        return existing ?? host.AddModule(new PhysicsWorld(host));
+        if (existing != null) return existing;
+        host.SetService<Rendering.IRenderPoseSource>(new PhysicsRenderPoses());
+        return host.AddModule(new PhysicsWorld(host));
     }
 
     public GameHost Host { get; }
@@ -107,10 +109,10 @@ public sealed partial class PhysicsWorld : IHostModule
         currentStep = step;
         PushToEngine(step);
         filter.BeginStep();
-        materialsPending = true;
+        firstSubstepPending = true;
         world.Step(step, multiThread: false);
+        if (firstSubstepPending) GatherAtFirstSubstep(); // a world with nothing to solve runs no substep
         PullFromEngine();
-        contacts.Gather();
         StepCount++;
     }
 
@@ -125,14 +127,25 @@ public sealed partial class PhysicsWorld : IHostModule
     }
 
     private float currentStep = Timing.Clocks.DefaultFixedStep;
-    private bool materialsPending;
+    private bool firstSubstepPending;
 
-    // Per-pair friction and bounciness: the engine combines per body, colliders differ per shape.
+    // After detection and before solving, the step's contacts are all there: contacts that a
+    // bounce breaks within the step would be gone by its end.
     private void OnPreSubStep(TimeStep ts)
     {
-        if (!materialsPending) return;
-        materialsPending = false;
-        if (customMaterials == 0) return;
+        if (firstSubstepPending) GatherAtFirstSubstep();
+    }
+
+    private void GatherAtFirstSubstep()
+    {
+        firstSubstepPending = false;
+        contacts.Gather();
+        if (customMaterials > 0) ApplyPairMaterials();
+    }
+
+    // Per-pair friction and bounciness: the engine combines per body, colliders differ per shape.
+    private void ApplyPairMaterials()
+    {
         var span = world.RawData.Contacts;
         for (int i = 0; i < span.Length; i++)
         {

@@ -36,7 +36,9 @@ public static class Interface
     {
         get
         {
-            var cam = GameHost.Current.GetService<IWorldProjection>();
+            var host = GameHost.Current;
+            var cam = host.GetService<IWorldProjection>();
+            if (cam == null && Rendering.Camera.MainOf(host) is { } main) return new CameraProjection(main);
             if (cam == null && !warnedNoCamera)
             {
                 warnedNoCamera = true;
@@ -63,4 +65,11 @@ public static class Interface
     /// <summary>The world point behind a canvas point at a distance in front of the camera.</summary>
     public static Vector3 CanvasToWorld(Canvas canvas, Vector2 point, float depth)
         => ScreenToWorld(canvas.CanvasToScreen(point), depth);
+}
+
+/// <summary>The game camera as a projection for the interface.</summary>
+internal sealed class CameraProjection(Rendering.Camera camera) : IWorldProjection
+{
+    public Vector3 WorldToScreen(Vector3 world) => camera.WorldToScreenPoint(world);
+    public Vector3 ScreenToWorld(Vector3 screen) => camera.ScreenToWorldPoint(screen);
 }

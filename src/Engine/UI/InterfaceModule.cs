@@ -1,4 +1,5 @@
 using System.Numerics;
+using Somersault.Engine.Rendering;
 
 namespace Somersault.Engine.UI;
 
@@ -18,17 +19,25 @@ public sealed class InterfaceModule : IHostModule
     {
         this.host = host;
         Router = new PointerRouter(this, host);
-        DrawEveryFrame = !host.Options.Headless;
     }
 
     /// <summary>The host's interface, installed on first use.</summary>
     public static InterfaceModule For(GameHost host) => host.GetModule<InterfaceModule>() ?? host.AddModule(new InterfaceModule(host));
     public static InterfaceModule Current => For(GameHost.Current);
 
-    /// <summary>The window's size in pixels; without a window the screen is the 1080 × 1920 reference.</summary>
-    public Vector2 ScreenSize { get; set; } = CanvasScaling.Reference;
+    /// <summary>The window's size in pixels (the host's screen); without a window the screen is the 1080 × 1920 reference.</summary>
+    public Vector2 ScreenSize
+    {
+        get => ScreenInfo.Of(host).Size;
+        set
+        {
+            var s = ScreenInfo.Of(host);
+            s.Width = Math.Max(1, (int)MathF.Round(value.X));
+            s.Height = Math.Max(1, (int)MathF.Round(value.Y));
+        }
+    }
 
-    /// <summary>Build the draw list in every frame's render phase (on with a window).</summary>
+    /// <summary>Build the draw list in the render phase too (the window's overlay builds its own as it draws).</summary>
     public bool DrawEveryFrame { get; set; }
 
     public PointerRouter Router { get; }

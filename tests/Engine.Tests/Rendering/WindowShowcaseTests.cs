@@ -51,15 +51,61 @@ public class WindowShowcaseTests
         finally { RL.UnloadImage(image); }
     }
 
-    /// <summary>The centre of the box side that faces the camera, in screenshot pixels.</summary>
-    private static Vector2 ExpectedBoxFace(int width, int height)
+    [SkippableFact]
+    public void The_showcase_screenshot_has_text_pixels_where_the_labels_stand()
     {
-        using var host = new GameHost(new SceneRegistry(), new HostOptions());
+        var reason = NoDisplayReason();
+        Skip.If(reason != null, reason);
+        var textService = typeof(Somersault.Backends.Raylib.RaylibRenderer).Assembly.GetTypes()
+            .FirstOrDefault(t => typeof(Somersault.Engine.Text.ITextService).IsAssignableFrom(t) && !t.IsAbstract);
+        Skip.If(textService == null, "the backends have no text service yet, so labels cannot draw");
+
+        string dir = Directory.CreateTempSubdirectory("somersault-labels-").FullName;
+        string shot = Path.Combine(dir, "labels.png");
+        var (code, output) = RunGame(["--scene", "showcase", "--screenshot", shot, "--frames", "10", "--data-dir", Path.Combine(dir, "data")]);
+        Assert.True(code == 0 && File.Exists(shot), $"the game exited with {code}:\n{output}");
+
+        var image = RL.LoadImage(shot);
+        try
+        {
+            using var host = ShowcaseHost(image.Width, image.Height);
+            var cam = Camera.MainOf(host)!;
+            var missing = new List<string>();
+            foreach (var label in host.FindObjectsOfType<WorldText>())
+            {
+                var centre = cam.WorldToScreenPoint(label.Transform.Position);
+                // Half the label's height in pixels: its world height seen at its depth.
+                float halfPx = label.WorldHeight / 2f / (2f * centre.Z * MathF.Tan(cam.FieldOfView * MathF.PI / 360f)) * image.Height;
+                int white = 0;
+                for (int y = (int)(centre.Y - halfPx); y <= centre.Y + halfPx; y++)
+                    for (int x = (int)(centre.X - halfPx * 4); x <= centre.X + halfPx * 4; x++)
+                    {
+                        if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
+                        var c = RL.GetImageColor(image, x, y);
+                        if (c.R > 235 && c.G > 235 && c.B > 235) white++; // the white face of the letters; the sky is never this white
+                    }
+                if (white < 15) missing.Add($"{label.Name} ({white} white pixels)");
+            }
+            Assert.True(missing.Count == 0, "labels without text: " + string.Join(", ", missing));
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    private static GameHost ShowcaseHost(int width, int height)
+    {
+        var host = new GameHost(new SceneRegistry(), new HostOptions());
         var screen = ScreenInfo.Of(host);
         screen.Width = width;
         screen.Height = height;
         host.Scenes.Registry.Add("showcase", Showcase.Build);
         host.Scenes.LoadNow("showcase");
+        return host;
+    }
+
+    /// <summary>The centre of the box side that faces the camera, in screenshot pixels.</summary>
+    private static Vector2 ExpectedBoxFace(int width, int height)
+    {
+        using var host = ShowcaseHost(width, height);
         var cam = Camera.MainOf(host)!;
         var face = Showcase.LitBoxPosition - Vector3.UnitX * (Showcase.LitBoxSize / 2f);
         var p = cam.WorldToScreenPoint(face);

@@ -13,9 +13,9 @@ public class TextSheetTests
     {
         Skip.If(Environment.GetEnvironmentVariable("SOMERSAULT_SHEETS") == null, "set SOMERSAULT_SHEETS=1 to write the contact sheets");
         using var service = new SkiaTextService();
-        const int rowH = 90, labelW = 90, textW = 1200;
+        const int rowH = 90, labelW = 90, textW = 1320;
         var samples = LanguageSamples.All;
-        using var sheet = new SheetWriter(labelW + textW + 20, rowH * (samples.Length + 4) + 20, new SKColor(70, 130, 200));
+        using var sheet = new SheetWriter(labelW + textW + 20, rowH * (samples.Length + 10) + 20, new SKColor(70, 130, 200));
         var tag = new TextStyle { Size = 22, Align = HorizontalAlign.Left, Color = ColorRgba.White };
         float y = 10;
         foreach (var s in samples)
@@ -41,6 +41,14 @@ public class TextSheetTests
         var wrapped = service.Render("A long tip that wraps across lines inside a narrow box, then shrinks to fit.",
             new TextStyle { Size = 40, BestFit = true, MinSize = 10, MaxSize = 60, Wrap = true }, 420, 2 * rowH);
         sheet.Paste(wrapped.Rgba, wrapped.Width, wrapped.Height, labelW + 10, y);
+        y += 2 * rowH;
+        // Close-ups: Thai stacking and Arabic joining at display size.
+        var big = new TextStyle { Size = 84, Align = HorizontalAlign.Left, OutlineWidth = 5, OutlineColor = new ColorRgba(0.1f, 0.15f, 0.3f) };
+        var thai = service.Render("ที่นี่ ค้าง เพื่อ", big with { Language = "th" }, textW, 2 * rowH);
+        sheet.Paste(thai.Rgba, thai.Width, thai.Height, labelW + 10, y);
+        y += 2 * rowH;
+        var arabic = service.Render("سلام مرحبا 2024", big with { Language = "ar" }, textW, 2 * rowH);
+        sheet.Paste(arabic.Rgba, arabic.Width, arabic.Height, labelW + 10, y);
         sheet.Save("/tmp/somersault-text-sheet.png");
     }
 }

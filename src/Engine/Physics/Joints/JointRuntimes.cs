@@ -16,6 +16,8 @@ internal sealed class HingeRuntime
     private readonly JBody own;
     private readonly Vector3 localAxis; // in the own body's frame
     private float appliedTarget = float.NaN;
+    private const float LimitSoftness = 2e-5f;
+    private const float LimitBias = 0.2f;
 
     public HingeRuntime(HingeJoint joint, PhysicsWorld world, JBody connected, JBody own)
     {
@@ -26,6 +28,10 @@ internal sealed class HingeRuntime
         Vector3 axis = joint.WorldAxis;
         localAxis = Vector3.Transform(axis, Quaternion.Inverse(own.Orientation));
         Native = new JHinge(world.Native, connected, own, (JVector)joint.WorldAnchor, (JVector)axis, AngularLimit.Full, Jitter2.Dynamics.Constraints.JointDrive.Servo);
+        // Limits must hold against the stiffest springs the game uses (k = 2000 pushing past a
+        // limit), so they are much harder than the engine's default.
+        Native.HingeAngle.LimitSoftness = LimitSoftness;
+        Native.HingeAngle.LimitBias = LimitBias;
         ApplyLimits();
         ApplySpring();
     }

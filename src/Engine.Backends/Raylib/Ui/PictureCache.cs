@@ -1,0 +1,55 @@
+using Raylib_cs;
+using Somersault.Backends.Icons;
+using Somersault.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Somersault.Backends.Raylib.Ui;
+
+/// <summary>
+/// Textures of named pictures: the game's vector icons rasterised at the pixel size they are
+/// drawn (rounded up to a step, so they stay crisp without one texture per frame of a pulse),
+/// plain shapes for particles, and rounded-panel masks. Released a few seconds after last use.
+/// </summary>
+internal sealed class PictureCache : IDisposable
+{
+    private const float ReleaseAfterSeconds = 4f;
+    private sealed class Entry { public Texture2D Texture; public float LastUsed; }
+    private readonly Dictionary<(string, int), Entry> entries = new();
+
+    public Texture2D Icon(string name, int px, float now)
+    {
+        px = Math.Clamp((px + 15) / 16 * 16, 16, 1024);
+        return Get(name, px, now, () => IconPainter.Render(name, px));
+    }
+
+    /// <summary>A white disc with a soft edge (particles).</summary>
+    public Texture2D Disc(float now) => Get("#disc", 64, now, () => RgbaImage.Disc(64, Engine.Mathematics.ColorRgba.White, softness: 0.6f).Rgba);
+
+    public Texture2D Square(float now) => Get("#square", 8, now, () => Enumerable.Repeat((byte)255, 8 * 8 * 4).ToArray());
+
+    private Texture2D Get(string name, int px, float now, Func<byte[]> make)
+    {
+        if (entries.TryGetValue((name, px), out var e)) { e.LastUsed = now; return e.Texture; }
+        var rgba = make();
+        var tex = TextTextureCache.UploadRgba(rgba, px, px);
+        RL.GenTextureMipmaps(ref tex);
+        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        entries[(name, px)] = new Entry { Texture = tex, LastUsed = now };
+        return tex;
+    }
+
+    public void Sweep(float now)
+    {
+        foreach (var k in entries.Where(p => now - p.Value.LastUsed > ReleaseAfterSeconds).Select(p => p.Key).ToList())
+        {
+            RL.UnloadTexture(entries[k].Texture);
+            entries.Remove(k);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) RL.UnloadTexture(e.Texture);
+        entries.Clear();
+    }
+}

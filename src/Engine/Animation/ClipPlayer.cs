@@ -1,0 +1,62 @@
+using Somersault.Engine.Core;
+using Somersault.Engine.Logging;
+
+namespace Somersault.Engine.Animation;
+
+/// <summary>Plays clips by name, one at a time, with a default clip that can start on its own.</summary>
+public sealed class ClipPlayer : Behaviour
+{
+    private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
+    private ClipPlayback? playing;
+
+    public AnimationClip? DefaultClip { get; set; }
+    public bool PlayAutomatically { get; set; } = true;
+    public bool UseRealTime { get; set; } = true;
+
+    public ClipPlayer AddClip(AnimationClip clip)
+    {
+        clips[clip.Name] = clip;
+        return this;
+    }
+
+    public AnimationClip? GetClip(string name) => clips.GetValueOrDefault(name);
+
+    public bool IsPlaying => playing?.IsPlaying == true;
+    public string? PlayingName => IsPlaying ? playing!.Clip.Name : null;
+
+    /// <summary>Plays the default clip; false when there is none.</summary>
+    public bool Play()
+    {
+        if (DefaultClip == null) return false;
+        Start(DefaultClip);
+        return true;
+    }
+
+    /// <summary>Plays a clip by name; false (with a log line) when there is none of that name.</summary>
+    public bool Play(string name)
+    {
+        var clip = name == DefaultClip?.Name ? DefaultClip : clips.GetValueOrDefault(name);
+        if (clip == null)
+        {
+            Log.Warning($"{this}: no clip named '{name}'");
+            return false;
+        }
+        Start(clip);
+        return true;
+    }
+
+    public void Stop() { playing?.Stop(); playing = null; }
+
+    private void Start(AnimationClip clip)
+    {
+        playing?.Stop();
+        playing = new ClipPlayback(clip, SceneObject, this, 0f, UseRealTime);
+    }
+
+    protected override void OnStart()
+    {
+        if (PlayAutomatically && !IsPlaying) Play();
+    }
+
+    protected override void OnDisable() => Stop();
+}

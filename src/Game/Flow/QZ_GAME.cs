@@ -1,0 +1,47 @@
+using QuovexPackages.Tech;
+using Somersault.Engine.Core;
+using Somersault.Game.Economy;
+using Somersault.Game.Foundation;
+using Somersault.Game.Play;
+
+namespace Somersault.Game.Flow;
+
+/// <summary>
+/// The level's hub: the labels and buttons of the home screen, the sound bank, the win window and
+/// the trial-trick offer. Score, shops and panels come with the hub work.
+/// </summary>
+public sealed class QZ_GAME : SingletonMB<QZ_GAME>
+{
+    public HudText? scoreText, highScoreText;
+    public SceneObject? tapTip, trickHandImage, skinHandImage, starBtn, scoreBtn, restartButton;
+    public SceneObject? tryTrickPanel;
+    public bool hasFinalTarget;
+    public LevelWinUI? levelWinUI;
+
+    // The sound bank, by the names the game's sounds go by.
+    public string clickSound = "click", loseSound = "lose", victorySound = "victory", bgm = "bgm";
+
+    private TrickData? trickData;
+
+    /// <summary>Opens the trial-trick offer: control is off until it closes.</summary>
+    public void ShowTryTrick(TrickData trick)
+    {
+        trickData = trick;
+        var controller = QZ_Controller.Instance;
+        if (controller != null) controller.bDisableControl = true;
+        tryTrickPanel?.SetActive(true);
+        GlobalDate.isOpenTry = true;
+        Ads.NativeAdManger.Instance?.ClosePushView();
+    }
+
+    public TrickData? OfferedTrick => trickData;
+
+    /// <summary>No test groups are assigned in this build.</summary>
+    public bool ABTestIs(ABTests test) => false;
+}
+
+public enum ABTests
+{
+    newLevels = 0,
+    onboarding = 1,
+}

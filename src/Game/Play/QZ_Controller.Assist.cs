@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Numerics;
+using Somersault.Engine.Core;
+using Somersault.Engine.Input;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.Physics;
+using Somersault.Engine.Routines;
+using Somersault.Engine.Timing;
+using Somersault.Engine.Tweens;
+using Somersault.Game.Character;
+using Somersault.Game.Flow;
+
+namespace Somersault.Game.Play;
+
+// The rotation assist, the landing prediction and the two finish routines.
+public sealed partial class QZ_Controller
+{
+    public const float SamplingClearance = 1.5f;
+    public const float PredictionHorizon = 3f;
+    public const float NoLanding = 3f;
+    public const float NoLandingCutoff = 2.999f;
+    public const float PredictionFloorRay = 0.5f;
+    public const float AssistFloorRay = 0.6f;
+    public const float AssistDamper = 100f;
+    public static readonly Vector3 LandingAttitude = new(0f, 1f, 0.5f);
+
+    private readonly List<Vector3> comPos = new();
+    private readonly List<Vector3> comVels = new();
+    private readonly List<Vector3> ups = new();
+    private readonly List<int> sampleSteps = new();
+    private Routine? assistCR;
+    private int physicsStepCount;
+
+    /// <summary>The assist has started in this scene (it runs at most once per loaded level).</summary>
+    public bool AssistStarted => assistCR != null;
+    public bool AssistRunning => assistCR != null && !assistCR.IsDone;
+    public IReadOnlyList<Vector3> ComPositions => comPos;
+
+    private static int FloorMask => Layers.GetMask("Floor");
+
+    protected override void OnPhysicsStep()
+    {
+        physicsStepCount++;
+        if (!bDisableControl)
+        {
+            if (GameInput.PointerHeld) AssistCharacterRotation();
+        }
+        else if (currentState == PawnState.pull)
+        {
+            AssistCharacterRotation();
+        }
+    }
+
+    public void AssistCharacterRotation()
+    {
+        if (!usesCharacterRotationAssist || finalFlip || bodyMain == null) return;
+        if (Physics.Raycast(bodyMain.Position, -Vector3.UnitY, SamplingClearance, FloorMask)) return;
+
+        if (comVels.Count == 0)
+        {
+            var c = AverageCentreOfMass();
+            // Two samples make a velocity only when they come from neighbouring steps; a held, let go
+            // and held again pointer would otherwise divide a long way by one step.
+            if (sampleSteps.Count > 0 && sampleSteps[^1] != physicsStepCount - 1)
+            {
+                comPos.Clear();
+                ups.Clear();
+                sampleSteps.Clear();
+            }
+            comPos.Add(c);
+            ups.Add(bodyMain.Transform.Up);
+            sampleSteps.Add(physicsStepCount);
+            if (comPos.Count < 2) return;
+            comVels.Add((c - comPos[^2]) / Time.FixedDeltaTime);
+            return;
+        }
+
+        if (assistCR != null) return;
+        float startRotSpeed = MathX.SignedAngle(ups[^2], ups[^1], Vector3.UnitX);
+        assistCR = StartRoutine(AssistCR(startRotSpeed));
+        Host.Trace.Event("assist");
+    }
+
+    /// <summary>The plain average of the bodies' centres of mass (each body counts once).</summary>
+    private Vector3 AverageCentreOfMass()
+    {
+        var parts = helper?.bodyParts ?? [];
+        if (parts.Length == 0) return bodyMain!.WorldCenterOfMass;
+        var sum = Vector3.Zero;
+        foreach (var b in parts) sum += b.WorldCenterOfMass;
+        return sum / parts.Length;
+    }
+
+    /// <summary>Seconds until the centre of mass comes within 0.5 above the floor, or 3 when it does not within the horizon.</summary>
+    private float TimeToLand(float seconds)
+    {
+        if (comPos.Count == 0 || comVels.Count == 0) return NoLanding;
+        var p = comPos[0];
+        var v = comVels[0];
+        float dt = Time.FixedDeltaTime;
+        int n = (int)(seconds / dt);
+        projectedTrajectoryPointCount = Math.Max(0, n);
+        if (n < 1) return NoLanding;
+        var g = Physics.Gravity;
+        for (int i = 0; i < n; i++)
+        {
+            v += g * dt;
+            p += v * dt;
+            if (Physics.Raycast(p, -Vector3.UnitY, PredictionFloorRay, FloorMask)) return dt * i;
+        }
+        return NoLanding;
+    }
+
+    /// <summary>The predicted landing time of this scene's samples (for tuning and tests).</summary>
+    public float PredictedTimeToLand() => TimeToLand(PredictionHorizon);
+
+    private IEnumerator AssistCR(float startRotSpeed)
+    {
+        _ = startRotSpeed;
+        float ttl = TimeToLand(PredictionHorizon);
+        var joint = bodyMain?.GetComponent<ConfigurableJoint>();
+        if (ttl >= NoLandingCutoff || joint == null || bodyMain == null) yield break;
+
+        float startTime = Time.GameTime;
+        SetAssistDamper(joint, AssistDamper);
+        while (true)
+        {
+            float remaining = ttl - (Time.GameTime - startTime);
+            // A remaining time of zero would divide by zero: the moment has come, so the assist ends.
+            if (remaining <= 0f || Physics.Raycast(bodyMain.Position, -Vector3.UnitY, AssistFloorRay, FloorMask)) break;
+            if (!AssistVelocity(bodyMain.Transform.Up, remaining, out float omega)) break;
+            joint.TargetAngularVelocity = new Vector3(omega, 0f, 0f);
+            yield return null;
+        }
+        SetAssistDamper(joint, 0f);
+        Host.Trace.Event("assistEnd");
+    }
+
+    /// <summary>
+    /// The spin (rad/s about X) that turns <paramref name="up"/> to the landing attitude in
+    /// <paramref name="remaining"/> seconds, one more full turn when control allows it and the
+    /// limit is not passed; false when even the short way is beyond the limit.
+    /// </summary>
+    public bool AssistVelocity(Vector3 up, float remaining, out float omega)
+    {
+        float theta = MathX.SignedAngle(up, LandingAttitude, Vector3.UnitX);
+        float a = theta * 0.017453292f;
+        float f = a > 0f ? a - 2f * MathF.PI : a;
+        float g = (f - 2f * MathF.PI) / remaining;
+        f /= remaining;
+        float limit = pushPose?.maxRotationSpeed ?? -7.5f;
+        if (flipComboHandler != null && flipComboHandler.doingDoubleFlips)
+        {
+            float h = 2f * limit;
+            omega = g > h ? g : f;
+            return omega >= h;
+        }
+        if (f < limit)
+        {
+            omega = 0f;
+            return false;
+        }
+        omega = !bDisableControl && g > limit ? g : f;
+        return true;
+    }
+
+    private static void SetAssistDamper(ConfigurableJoint joint, float damper)
+    {
+        var drive = joint.AngularXDrive;
+        joint.AngularXDrive = new JointDrive(damper, drive.MaximumForce);
+    }
+
+    private IEnumerator FinishCR()
+    {
+        if (helper != null) helper.bShowHelpText = false;
+        var core = GameCore.Instance;
+        var game = QZ_GAME.Instance;
+        if (core?.nextLevelBg != null) core.nextLevelBg.color = new ColorRgba(1f, 233f / 255f, 0f, 1f);
+        Fade(core?.progressBarUI);
+        FadeText(core?.levelTxt);
+        FadeText(game?.scoreText);
+        if (core?.menu is { } menu)
+        {
+            Fade(menu).OnComplete(() =>
+            {
+                menu.blocksRaycasts = false;
+                menu.interactable = false;
+            });
+        }
+        float settle = 0f;
+        float start = Time.GameTime;
+        yield return Wait.Seconds(0.5f);
+
+        ApplyPose(defaultStand);
+        var goal = GoalLine.Instance;
+        if (bodyMain != null && goal != null)
+        {
+            var body = bodyMain;
+            body.IsKinematic = true;
+            var g = goal.Transform.Position;
+            body.TweenBodyMove(new Vector3(g.X, g.Y + 1.8f, g.Z - 1.3f), 0.8f).OnComplete(() =>
+            {
+                body.IsKinematic = false;
+                legsManager?.SetLegsConstraint();
+                // The finish's soft muscles (100) cannot hold a person's weight up on pinned feet;
+                // the standing muscles of the level start can, so the character ends standing.
+                muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+                muscleController?.SetMuscleSpeed(1f);
+            });
+            float theta = MathX.SignedAngle(body.Transform.Up, Vector3.UnitY, Vector3.UnitX);
+            var target = body.Transform.Rotation * Rotations.AngleAxis(theta, Vector3.UnitX);
+            body.TweenBodyRotate(target, 0.8f);
+        }
+        yield return Wait.Seconds(0.8f);
+
+        while (true)
+        {
+            settle = Time.GameTime - start;
+            if (rootRB == null || rootRB.Velocity.LengthSquared() <= 0.01f || settle > 3f) break;
+            yield return null;
+        }
+
+        flipComboHandler?.SetFootFlamesParticleEffect(0);
+        ApplyPose(defaultStand);
+        if (goal?.invisibleWall != null) goal.invisibleWall.IsTrigger = false;
+
+        if (game != null && game.hasFinalTarget)
+        {
+            finalFlip = true;
+            bDisableControl = false;
+            QZ_CameraSystem.Instance?.FinalFlipView();
+            if (core?.finalFlip != null) core.finalFlip.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+            yield return null;
+            yield break;
+        }
+        game?.levelWinUI?.ShowWindow();
+        Host.Trace.Event("finishSettled");
+    }
+
+    private static Tween Fade(HudGroup? group)
+    {
+        if (group == null) return Tweening.Virtual(0f, 0f, 0f, _ => { });
+        return Tweening.To(() => group.alpha, a => group.alpha = a, 0f, 0.25f).SetTarget(group);
+    }
+
+    private static void FadeText(HudText? label)
+    {
+        if (label == null) return;
+        Tweening.To(() => label.color, c => label.color = c, label.color.WithAlpha(0f), 0.25f).SetTarget(label);
+    }
+
+    private IEnumerator FinishTutorialCR()
+    {
+        yield return Wait.Seconds(0.5f);
+        ApplyPose(defaultStand);
+        legsManager?.SetLegsConstraint();
+        yield return null;
+    }
+}

@@ -1,0 +1,372 @@
+using System.Numerics;
+using QuovexPackages.Tech;
+using Somersault.Engine.Core;
+using Somersault.Engine.Input;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.Physics;
+using Somersault.Engine.Platform;
+using Somersault.Engine.Routines;
+using Somersault.Engine.Timing;
+using Somersault.Game.Ads;
+using Somersault.Game.Audio;
+using Somersault.Game.Character;
+using Somersault.Game.Economy;
+using Somersault.Game.Flow;
+using Somersault.Game.Foundation;
+using Somersault.Game.Shop;
+using Somersault.Game.World;
+
+namespace Somersault.Game.Play;
+
+/// <summary>
+/// Turns the player's one input into jumps. Holding crouches, letting go pushes off; in the air a
+/// press tucks and a release stretches. It only switches poses and muscle values: the jump's
+/// energy comes from the push pose's springs straightening the legs against the ground. It also
+/// starts and ends the run (labels, progress, death, finish), restarts the level, toggles slow
+/// motion, and offers the debug keys. Its physics-step work is the rotation assist.
+/// </summary>
+public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
+{
+    /// <summary>A body with the constraints it had when the level was built.</summary>
+    public sealed record BodyConstraint(RigidBody body, RigidBodyConstraints originalConstraint);
+
+    public bool bDeleteSaves;
+    public float obstacleDistnace;
+    public float bodySqrVelDebug;
+    public int mask;
+    public RigidBody? bodyMain;
+    public FlipComboHandler? flipComboHandler;
+    public float angle;
+    public bool bObstacle;
+    public bool bLagColl;
+    public FootLanderDetector? leg;
+    public KV_Helper? helper;
+    public QZ_CameraSystem? cameraController;
+    public bool bClickedFinish;
+    public bool bDisableControl;
+    public HudRect? inputArea;
+    public RigidBody? rootRB;
+    public LegsManager? legsManager;
+    public MuscleController? muscleController;
+    public Humanoid_PoseData? defaultStand;
+    public Humanoid_PoseData? prepareToJump;
+    public HingeJoint? jointLeft;
+    public SceneObject? slowMotionTag;
+    public Humanoid_PoseData? pushPose;
+    public bool bDeath;
+    public Humanoid_PoseData? pullPose;
+    public HudButton[] restartBtn = [];
+    public HudButton? howToPlayBtn, howToPlayCloseBtn;
+    public SceneObject? howToPlayWindow;
+    public bool bSlowMo;
+    public PawnState currentState = PawnState.def;
+    public event Action? OnSlowMoClick;
+    /// <summary>The predicted path's line; hidden, only its point count is kept.</summary>
+    public SceneObject? projectedTrajectoryLine;
+    public int projectedTrajectoryPointCount;
+    public Vector3 characterAssistRotationDesiredFinalRotation;
+    public bool usesCharacterRotationAssist = true;
+    public Transform? cameraRotationPositionParent;
+    public bool reachedEnd;
+
+    private float startZ;
+    private float goalZ;
+    private float levelLength;
+    private readonly List<BodyConstraint> bodyConstraintsList = new();
+    public bool finalFlip;
+    private bool finishedTut;
+
+    public IReadOnlyList<BodyConstraint> BodyConstraints => bodyConstraintsList;
+    public float LevelLength => levelLength;
+
+    protected override void OnCreate()
+    {
+        foreach (var b in restartBtn) b.AddListener(Restart);
+        howToPlayBtn?.AddListener(ShowHowToPlayWindow);
+        howToPlayCloseBtn?.AddListener(CloseHowToPlayWindow);
+        projectedTrajectoryLine?.SetActive(false);
+        SetupBodyConstraintsList();
+    }
+
+    private void SetupBodyConstraintsList()
+    {
+        if (flipComboHandler == null) return;
+        foreach (var relay in flipComboHandler.hitFloorColliderHandlersList)
+        {
+            var body = relay.GetComponent<RigidBody>();
+            if (body != null) bodyConstraintsList.Add(new BodyConstraint(body, body.Constraints));
+        }
+    }
+
+    protected override void OnStart()
+    {
+        var levels = LevelManager.instance;
+        var core = GameCore.Instance;
+        if (levels != null && core != null)
+        {
+            int n = levels.fakeLevelCounter + 1;
+            if (core.levelTxt != null) core.levelTxt.text = "Level " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (core.curLevelTxt != null) core.curLevelTxt.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (core.nextLevelTxt != null) core.nextLevelTxt.text = (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        Time.TargetFrameRate = 60;
+        startZ = bodyMain?.Transform.Position.Z ?? 0f;
+        var goal = GoalLine.Instance;
+        goalZ = goal != null ? goal.Transform.Position.Z : startZ;
+        finalFlip = false;
+        bSlowMo = false;
+        levelLength = MathF.Abs(goalZ - startZ);
+        Time.Scale = 1f;
+        if (bDeleteSaves) Host.Settings.DeleteAll();
+        muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+        muscleController?.SetMuscleSpeed(1f);
+        var game = QZ_GAME.Instance;
+        if (game != null) AudioManager.Instance?.PlaySound(game.bgm, SoundType.music, 1f, true, 1f, null);
+        GlobalDate.gameState = GameState.MENU;
+        var ads = NativeAdManger.Instance;
+        ads?.OpenBanner();
+        ads?.OpenPushView();
+    }
+
+    protected override void OnUpdate()
+    {
+        var core = GameCore.Instance;
+        if (bodyMain != null)
+        {
+            // An empty level (goal at the start) reads as done rather than dividing by zero.
+            if (core?.progressBar != null)
+                core.progressBar.fillAmount = levelLength > 1e-4f ? MathF.Abs(bodyMain.Position.Z - startZ) / levelLength : 1f;
+            bodySqrVelDebug = MathF.Floor(bodyMain.Velocity.LengthSquared());
+        }
+
+        if (!bDisableControl && !HandleInput()) return;
+        DebugKeys();
+    }
+
+    /// <summary>Reads the pointer; false when the trial-trick offer took this frame.</summary>
+    private bool HandleInput()
+    {
+        if (leg != null) bLagColl = leg.bCollide;
+        if (helper != null) angle = SignedPitch(helper.Up);
+
+        if (GameInput.PointerDown && InsideInputArea(GameInput.PointerPosition))
+        {
+            Host.Trace.Event("press");
+            Host.App.Haptic(HapticKind.Light);
+            switch (currentState)
+            {
+                case PawnState.push:
+                    Pull();
+                    break;
+                case PawnState.def:
+                    if (TrialTrickGate()) return false;
+                    StartPlay();
+                    break;
+            }
+        }
+        else if (GameInput.PointerUp && InsideInputArea(GameInput.PointerPosition))
+        {
+            Host.Trace.Event("release");
+            Host.App.Haptic(HapticKind.Medium);
+            if (currentState is PawnState.prepare or PawnState.pull)
+            {
+                MenuSwitcher.Instance?.ShowDefault();
+                Push();
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Angle between world up and the body's up, negative when the body leans back (toward −Z).</summary>
+    public static float SignedPitch(Vector3 up)
+    {
+        float a = MathX.Angle(Vector3.UnitY, up);
+        return Vector3.Cross(Vector3.UnitY, up).X < 0 ? -a : a;
+    }
+
+    private bool InsideInputArea(Vector2 p) => inputArea == null || inputArea.Contains(p);
+
+    private bool TrialTrickGate()
+    {
+        var data = DataManager.instance;
+        var levels = LevelManager.instance;
+        var ads = NativeAdManger.Instance;
+        if (data == null || levels == null || ads == null) return false;
+        var trick = data.GetRamdonLockTrick();
+        if (trick == null || GlobalDate.isOpenTry || levels.currentLevelCounterID % 3 != 2 || !ads.IsAdReady("dj_mfzs")) return false;
+        var game = QZ_GAME.Instance;
+        if (game == null) return false;
+        game.ShowTryTrick(trick);
+        return true;
+    }
+
+    private void StartPlay()
+    {
+        var game = QZ_GAME.Instance;
+        if (game != null)
+        {
+            game.highScoreText?.SceneObject.SetActive(false);
+            game.tapTip?.SetActive(false);
+            game.trickHandImage?.SetActive(false);
+            game.skinHandImage?.SetActive(false);
+            game.starBtn?.SetActive(false);
+            game.scoreBtn?.SetActive(false);
+        }
+        var ads = NativeAdManger.Instance;
+        ads?.ClosePushView();
+        ads?.StartGameInfoTj(0);
+        GlobalDate.gameState = GameState.PLAY;
+        legsManager?.DisableConstraint();
+        currentState = PawnState.prepare;
+        muscleController?.SetMuscleStrength(500f);
+        muscleController?.SetMuscleSpeed(100f);
+        ApplyPose(prepareToJump);
+        game?.restartButton?.SetActive(true);
+    }
+
+    private void DebugKeys()
+    {
+        if (GameInput.GetKeyDown(Key.R)) Host.Scenes.LoadScene(Host.Scenes.ActiveSceneIndex);
+        if (GameInput.GetKeyDown(Key.H))
+        {
+            muscleController?.SetMuscleStrength(0f);
+            muscleController?.SetBodyFree();
+        }
+        if (GameInput.GetKeyDown(Key.T)) Time.Scale = 0.6f;
+        if (GameInput.GetKeyDown(Key.U)) Time.Scale = 1f;
+    }
+
+    /// <summary>Sets the muscle controller's pose and applies it.</summary>
+    private void ApplyPose(Humanoid_PoseData? pose)
+    {
+        if (muscleController == null || pose == null) return;
+        muscleController.poseData = pose;
+        muscleController.Readpos();
+        Host.Trace.Event("pose:" + pose.name);
+    }
+
+    public void Pull()
+    {
+        currentState = PawnState.pull;
+        Host.Trace.Event("pull");
+        flipComboHandler?.OnStateChangeToPull();
+        if (pullPose == null) return;
+        muscleController?.SetMuscleStrength(pullPose.muscleStrength);
+        muscleController?.SetMuscleSpeed(pullPose.muscleSpeed);
+        ApplyPose(pullPose);
+    }
+
+    public void Push()
+    {
+        currentState = PawnState.push;
+        Host.Trace.Event("push");
+        flipComboHandler?.OnStateChangeToPush();
+        if (pushPose == null) return;
+        float strength = pushPose.muscleStrength;
+        if (flipComboHandler != null && flipComboHandler.doingDoubleFlips) strength *= flipComboHandler.doubleFlipsMuscleStrengthMultiplier;
+        muscleController?.SetMuscleStrength(strength);
+        muscleController?.SetMuscleSpeed(pushPose.muscleSpeed);
+        ApplyPose(pushPose);
+        if (muscleController != null && muscleController.frozen) return;
+        var data = DataManager.instance;
+        var clips = data?.skinSettings.GetSkinJumpVoiceAudioClips(data.currentSkin) ?? new List<string>();
+        Host.Trace.Event("jumpVoice");
+        if (clips.Count > 0)
+            AudioManager.Instance?.PlaySound(clips, SoundType.voice, RandomSource.Shared.Range(0.9f, 1.1f), false, 1f, bodyMain?.SceneObject);
+    }
+
+    public void Restart()
+    {
+        NativeAdManger.Instance?.OpenPlaqueAd("restart_game", null, true);
+        PublisherSdk.GameFinished(false, 0, FakeLevelText());
+        Host.Scenes.LoadScene(Host.Scenes.ActiveSceneIndex);
+        var game = QZ_GAME.Instance;
+        if (game != null) AudioManager.Instance?.PlaySound(game.clickSound, SoundType.sound, 1f, false, 1f, null);
+    }
+
+    private static string FakeLevelText()
+        => (LevelManager.instance?.fakeLevelCounter ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Death()
+    {
+        PublisherSdk.GameFinished(false, 0, FakeLevelText());
+        currentState = PawnState.def;
+        bDisableControl = true;
+        bDeath = true;
+        Host.Trace.Event("death");
+        muscleController?.SetMuscleStrength(1f);
+        muscleController?.SetMuscleSpeed(10f);
+        var lose = GameCore.Instance?.loseWindow;
+        if (lose != null)
+        {
+            lose.SetActive(true);
+            Host.Trace.Event("window:lose");
+        }
+        var game = QZ_GAME.Instance;
+        if (game != null) AudioManager.Instance?.PlaySound(game.loseSound, SoundType.sound, 0.5f, false, 1f, null);
+    }
+
+    public void Finish()
+    {
+        reachedEnd = true;
+        Host.Trace.Event("finish");
+        var game = QZ_GAME.Instance;
+        if (game != null) AudioManager.Instance?.PlaySound(game.victorySound, SoundType.sound, 1f, false, 1f, null);
+        DisappearAllCars();
+        PublisherSdk.GameFinished(true, 0, FakeLevelText());
+        currentState = PawnState.def;
+        bDisableControl = true;
+        muscleController?.SetMuscleStrength(100f);
+        muscleController?.SetMuscleSpeed(10f);
+        ApplyPose(prepareToJump);
+        GoalLine.Instance?.PlayConfetti();
+        StartRoutine(FinishCR());
+    }
+
+    private void DisappearAllCars()
+    {
+        foreach (var car in Host.FindObjectsOfType<Car>()) car.Disappear();
+    }
+
+    public void FinishTutorial()
+    {
+        if (finishedTut) return;
+        currentState = PawnState.def;
+        finishedTut = true;
+        muscleController?.SetMuscleStrength(100f);
+        muscleController?.SetMuscleSpeed(10f);
+        ApplyPose(prepareToJump);
+        StartRoutine(FinishTutorialCR());
+    }
+
+    public void ShowHowToPlayWindow()
+    {
+        howToPlayWindow?.SetActive(true);
+        bDisableControl = true;
+    }
+
+    public void CloseHowToPlayWindow()
+    {
+        howToPlayWindow?.SetActive(false);
+        bDisableControl = false;
+    }
+
+    public void SlowMoBtnClick()
+    {
+        OnSlowMoClick?.Invoke();
+        bool was = bSlowMo;
+        slowMotionTag?.SetActive(!was);
+        bSlowMo = !was;
+        Time.Scale = was ? 1f : 0.6f;
+    }
+
+    /// <summary>Off frees the hit-floor bodies of every constraint; on leaves them as they are.</summary>
+    public void ToggleConstraints(bool on)
+    {
+        if (on) return;
+        foreach (var bc in bodyConstraintsList) bc.body.Constraints = RigidBodyConstraints.None;
+    }
+
+    /// <summary>The balance aid calls this every grounded step; the assist needs no stopping there.</summary>
+    public void StopAssistingCharacterRotation() { }
+}

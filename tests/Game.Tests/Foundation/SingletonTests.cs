@@ -1,0 +1,51 @@
+using QuovexPackages.Tech;
+using Somersault.Engine.Core;
+using Somersault.Engine.Logging;
+
+namespace Somersault.Game.Tests.Foundation;
+
+public class SingletonTests
+{
+    private sealed class SceneManagerA : SingletonMB<SceneManagerA> { }
+    private sealed class SelfMade : SingletonMono<SelfMade>
+    {
+        public int awakenings;
+        protected override void AwakeValidly() => awakenings++;
+    }
+
+    [Fact]
+    public void Scene_singleton_is_found_never_made_and_forgotten_when_destroyed()
+    {
+        using var t = new TestHost();
+        Assert.Null(SceneManagerA.Instance);
+        var first = new SceneObject("m").AddComponent<SceneManagerA>();
+        Assert.Same(first, SceneManagerA.Instance);
+        SceneObject.DestroyImmediate(first.SceneObject);
+        Assert.Null(SceneManagerA.Instance);
+    }
+
+    [Fact]
+    public void Two_scene_singletons_warn_and_the_first_is_used()
+    {
+        using var t = new TestHost();
+        var first = new SceneObject("m1").AddComponent<SceneManagerA>();
+        new SceneObject("m2").AddComponent<SceneManagerA>();
+        Assert.Same(first, SceneManagerA.Instance);
+        Assert.True(t.Logged(LogLevel.Warning, "There is more than one manager of this type in this scene : SceneManagerA"));
+    }
+
+    [Fact]
+    public void Self_made_singleton_creates_itself_once_and_a_second_copy_destroys_itself()
+    {
+        using var t = new TestHost();
+        var made = SelfMade.Instance!;
+        Assert.Equal("SelfMade", made.SceneObject.Name);
+        Assert.Equal(1, made.awakenings);
+        Assert.True(t.Logged(LogLevel.Info, "Create singleton object: SelfMade"));
+        var second = new SceneObject("another").AddComponent<SelfMade>();
+        t.Host.RunFrames(1);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(made, SelfMade.Instance);
+        Assert.True(SelfMade.IsInstantiated);
+    }
+}

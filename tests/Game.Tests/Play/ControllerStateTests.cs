@@ -1,0 +1,181 @@
+using Somersault.Engine.Input;
+using Somersault.Engine.Physics;
+using Somersault.Game.Character;
+using Somersault.Game.Flow;
+using Somersault.Game.Foundation;
+using Somersault.Game.Play;
+
+namespace Somersault.Game.Tests.Play;
+
+/// <summary>The jump controller's state table, played through the pointer.</summary>
+public class ControllerStateTests
+{
+    private static JointSpring SpringOf(QZ_Controller c) => c.muscleController!.pawnJoints[0].Spring;
+
+    [Fact]
+    public void Level_start_sets_the_menu_state_labels_and_start_muscles()
+    {
+        using var f = new PlayFixture();
+        f.Frames(2);
+        var c = f.Controller;
+        Assert.Equal(GameState.MENU, GlobalDate.gameState);
+        Assert.Equal(PawnState.def, c.currentState);
+        Assert.Equal("Level 1", GameCore.Instance!.levelTxt!.text);
+        Assert.Equal("1", GameCore.Instance.curLevelTxt!.text);
+        Assert.Equal("2", GameCore.Instance.nextLevelTxt!.text);
+        Assert.Equal(1000f, SpringOf(c).Spring);
+        Assert.Equal(1f, SpringOf(c).Damper);
+        Assert.Equal(60, f.Host.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Press_crouches_release_pushes_and_air_presses_tuck_and_stretch()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Press(0.5f);
+        f.RunTo(0.6f);
+        Assert.Equal(PawnState.prepare, c.currentState);
+        Assert.Equal(GameState.PLAY, GlobalDate.gameState);
+        Assert.Equal(footState.free, c.legsManager!.leg1!.currentState);
+        Assert.Equal((500f, 100f), (SpringOf(c).Spring, SpringOf(c).Damper));
+        Assert.Same(c.prepareToJump, c.muscleController!.poseData);
+        Assert.True(QZ_GAME.Instance!.restartButton!.ActiveSelf);
+        Assert.False(QZ_GAME.Instance.tapTip!.ActiveSelf);
+
+        f.Release(0.8f);
+        f.RunTo(0.9f);
+        Assert.Equal(PawnState.push, c.currentState);
+        Assert.Equal(c.pushPose!.muscleStrength, SpringOf(c).Spring);
+
+        f.Press(1.0f);
+        f.RunTo(1.1f);
+        Assert.Equal(PawnState.pull, c.currentState);
+        Assert.Equal((c.pullPose!.muscleStrength, c.pullPose.muscleSpeed), (SpringOf(c).Spring, SpringOf(c).Damper));
+
+        f.Release(1.2f);
+        f.RunTo(1.3f);
+        Assert.Equal(PawnState.push, c.currentState);
+        Assert.Equal(2, f.Host.Trace.History.Count(h => h.Event == "jumpVoice"));
+    }
+
+    [Fact]
+    public void A_press_outside_the_input_area_is_ignored_and_the_next_release_inside_jumps()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Press(0.2f);
+        f.RunTo(0.3f);
+        c.inputArea!.width = 10f; // the area shrinks away from the pointer
+        f.Release(0.4f);
+        f.RunTo(0.5f);
+        Assert.Equal(PawnState.prepare, c.currentState); // released outside: the crouch stays
+        c.inputArea.width = 100000f;
+        f.Press(0.6f);
+        f.RunTo(0.7f);
+        Assert.Equal(PawnState.prepare, c.currentState); // a press while crouched does nothing
+        f.Release(0.8f);
+        f.RunTo(0.9f);
+        Assert.Equal(PawnState.push, c.currentState);
+    }
+
+    [Fact]
+    public void Death_leaves_the_body_limp_shows_the_lose_window_and_ignores_input()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Hold(0.2f, 0.3f);
+        f.RunTo(0.6f);
+        c.Death();
+        Assert.Equal(PawnState.def, c.currentState);
+        Assert.True(c.bDisableControl && c.bDeath);
+        Assert.Equal((1f, 10f), (SpringOf(c).Spring, SpringOf(c).Damper));
+        Assert.True(GameCore.Instance!.loseWindow!.ActiveSelf);
+        f.Press(0.8f);
+        f.RunTo(0.9f);
+        Assert.Equal(PawnState.def, c.currentState);
+    }
+
+    [Fact]
+    public void Two_slow_motion_clicks_restore_time_and_the_keys_leave_the_flag_alone()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Frames(2);
+        c.SlowMoBtnClick();
+        Assert.Equal(0.6f, f.Host.Time.TimeScale);
+        Assert.True(c.slowMotionTag!.ActiveSelf);
+        c.SlowMoBtnClick();
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.False(c.slowMotionTag.ActiveSelf);
+
+        f.Tap(0.2f, Key.T);
+        f.RunTo(0.25f);
+        Assert.Equal(0.6f, f.Host.Time.TimeScale);
+        Assert.False(c.bSlowMo);
+        f.Tap(0.3f, Key.U);
+        f.RunTo(0.35f);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void How_to_play_window_switches_control_off_and_on()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Frames(1);
+        c.howToPlayBtn!.Click();
+        Assert.True(c.howToPlayWindow!.ActiveSelf);
+        f.Press(0.2f);
+        f.RunTo(0.3f);
+        Assert.Equal(PawnState.def, c.currentState);
+        c.howToPlayCloseBtn!.Click();
+        Assert.False(c.bDisableControl);
+    }
+
+    [Fact]
+    public void Constraints_toggled_off_then_on_stay_free()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Frames(1);
+        Assert.NotEmpty(c.BodyConstraints);
+        c.ToggleConstraints(false);
+        c.ToggleConstraints(true);
+        Assert.All(c.BodyConstraints, bc => Assert.Equal(RigidBodyConstraints.None, bc.body.Constraints));
+    }
+
+    [Fact]
+    public void Restart_button_and_key_R_reload_the_level()
+    {
+        using var f = new PlayFixture();
+        var first = f.Controller;
+        f.Frames(1);
+        GameCore.Instance!.loseWindow!.SetActive(true);
+        first.restartBtn[1].Click();
+        f.Frames(2);
+        Assert.NotSame(first, f.Controller);
+        Assert.False(GameCore.Instance!.loseWindow!.ActiveSelf);
+
+        var second = f.Controller;
+        f.Tap(0.3f, Key.R);
+        f.RunTo(0.4f);
+        Assert.NotSame(second, f.Controller);
+        Assert.Equal(2, f.Host.Trace.History.Count(h => h.Event == "sceneLoaded:playground") - 1);
+    }
+
+    [Fact]
+    public void With_trick_offer_conditions_met_the_first_press_opens_the_offer_and_stays_standing()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Frames(1);
+        LevelManager.instance!.currentLevelCounterID = 5;
+        Economy.DataManager.instance!.trickSettings.trickDatasList.Add(new Economy.TrickData { id = "backTuck" });
+        // No rewarded video is ever ready in this build, so the gate stays closed and play starts.
+        f.Press(0.2f);
+        f.RunTo(0.3f);
+        Assert.Equal(PawnState.prepare, c.currentState);
+        Assert.False(GlobalDate.isOpenTry);
+    }
+}

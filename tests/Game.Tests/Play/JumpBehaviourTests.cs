@@ -1,0 +1,123 @@
+using System.Numerics;
+using Somersault.Game.Flow;
+using Somersault.Game.Play;
+
+namespace Somersault.Game.Tests.Play;
+
+/// <summary>What the body does when the playground is played: standing, jumping, flipping, landing, falling, finishing.</summary>
+public class JumpBehaviourTests
+{
+    private sealed record Flight(float Apex, float LandZ, bool FeetFirst, bool WentUpsideDown, int Pushes, int Voices);
+
+    /// <summary>Plays one jump and reads the body until its first ground contact after take-off.</summary>
+    private static Flight Play(PlayFixture f, float pressAt, float hold, float? tuckAfter = null, float? stretchAfter = null)
+    {
+        float release = pressAt + hold;
+        f.Press(pressAt).Release(release);
+        if (tuckAfter is float t) f.Press(release + t);
+        if (stretchAfter is float s) f.Release(release + (tuckAfter ?? 0f) + s);
+        float standing = f.Hips.Y;
+        float apex = standing, landZ = float.NaN;
+        string? first = null;
+        bool upsideDown = false;
+        while (first == null && f.Host.Time.RealtimeSinceStartup < release + 4f)
+        {
+            int before = f.Host.Trace.History.Count;
+            f.Frames(1);
+            apex = MathF.Max(apex, f.Hips.Y);
+            if (f.Host.Time.RealtimeSinceStartup < release + 0.15f) continue;
+            if (MathF.Abs(QZ_Controller.SignedPitch(f.Controller.helper!.Up)) > 150f) upsideDown = true;
+            first = f.Host.Trace.History.Skip(before).Select(h => h.Event).FirstOrDefault(e => e is "feetLanded" or "bodyLanded");
+            if (first != null) landZ = f.Hips.Z;
+        }
+        int pushes = f.Host.Trace.History.Count(h => h.Event == "push");
+        int voices = f.Host.Trace.History.Count(h => h.Event == "jumpVoice");
+        return new Flight(apex - standing, landZ, first == "feetLanded", upsideDown, pushes, voices);
+    }
+
+    [Fact]
+    public void Untouched_the_character_stands_upright_and_still_for_ten_seconds()
+    {
+        using var f = new PlayFixture();
+        f.Frames(30);
+        var start = f.Hips;
+        float worstPitch = 0f, worstDrift = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            f.Frames(1);
+            worstPitch = MathF.Max(worstPitch, MathF.Abs(QZ_Controller.SignedPitch(f.Controller.helper!.Up)));
+            worstDrift = MathF.Max(worstDrift, Vector3.Distance(start, f.Hips));
+        }
+        Assert.True(worstPitch < 10f, $"pitch reached {worstPitch:0.0}°");
+        Assert.True(worstDrift < 0.05f, $"hips moved {worstDrift:0.000} m");
+    }
+
+    [Fact]
+    public void A_crouch_of_six_tenths_of_a_second_jumps_up_and_forward()
+    {
+        using var f = new PlayFixture();
+        var flight = Play(f, 1.0f, 0.6f);
+        Assert.InRange(flight.Apex, 2.5f, 4.5f);
+        Assert.InRange(flight.LandZ, 3f, 6f);
+    }
+
+    [Fact]
+    public void A_tuck_after_the_jump_turns_a_full_backflip_and_a_stretch_pushes_with_a_new_voice()
+    {
+        using var f = new PlayFixture();
+        var flight = Play(f, 1.0f, 0.6f, tuckAfter: 0.25f, stretchAfter: 0.6f);
+        Assert.True(flight.WentUpsideDown, "the body never turned upside down");
+        Assert.Equal(2, flight.Pushes);
+        Assert.Equal(2, flight.Voices);
+    }
+
+    [Fact]
+    public void Holding_through_the_fall_with_the_assist_lands_on_the_feet_most_of_the_time()
+    {
+        int feetFirst = 0;
+        var misses = new List<string>();
+        for (int i = 0; i < 10; i++)
+        {
+            float pressShift = (i % 5) * 0.025f - 0.05f;
+            float holdShift = ((i * 7 + 2) % 9) * 0.0125f - 0.05f;
+            using var f = new PlayFixture();
+            var flight = Play(f, 1.0f + pressShift, 0.6f + holdShift, tuckAfter: 0.25f);
+            if (flight.FeetFirst) feetFirst++;
+            else misses.Add($"run {i} ({pressShift:+0.000;-0.000}, {holdShift:+0.000;-0.000})");
+        }
+        Assert.True(feetFirst >= 8, $"feet first in {feetFirst}/10; missed: {string.Join(", ", misses)}");
+    }
+
+    [Fact]
+    public void Falling_into_the_gap_kills_the_run_and_offers_a_retry()
+    {
+        using var f = new PlayFixture();
+        // A death zone waits where the first jump comes down.
+        Somersault.Game.Content.Levels.LevelPieces.TriggerBox("Pit", new Vector3(0f, 1f, 12f), new Vector3(6f, 2f, 14f)).AddComponent<DeathTrigger>();
+        f.Hold(1.0f, 0.6f);
+        f.RunTo(7f);
+        var c = f.Controller;
+        Assert.True(c.bDeath);
+        Assert.True(GameCore.Instance!.loseWindow!.ActiveSelf);
+        Assert.Equal(1f, c.muscleController!.pawnJoints[0].Spring.Spring);
+        Assert.Equal(PawnState.def, c.currentState);
+    }
+
+    [Fact]
+    public void Crossing_the_finish_moves_the_character_to_the_goal_where_it_ends_standing()
+    {
+        using var f = new PlayFixture();
+        // The finish line waits where the first jump lands.
+        Somersault.Game.Content.Levels.LevelPieces.TriggerBox("EarlyFinish", new Vector3(0f, 2f, 4.5f), new Vector3(6f, 6f, 0.4f)).AddComponent<FinishTrigger>();
+        f.Hold(1.0f, 0.6f);
+        f.RunTo(9f);
+        var c = f.Controller;
+        Assert.True(c.reachedEnd);
+        Assert.True(c.bDisableControl);
+        Assert.True(f.Host.Trace.HadEvent("window:levelWin"));
+        var goal = GoalLine.Instance!.Transform.Position;
+        Assert.True(f.Hips.Z > goal.Z - 4f && f.Hips.Z < goal.Z && f.Hips.Y > 0.85f, $"hips at {f.Hips}, pitch {QZ_Controller.SignedPitch(c.helper!.Up):0}");
+        Assert.True(MathF.Abs(QZ_Controller.SignedPitch(c.helper!.Up)) < 25f, "the character is not standing at the goal");
+        Assert.False(GoalLine.Instance.invisibleWall!.IsTrigger);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Somersault.Game.Play;
+
+namespace Somersault.Game.Tests.Play;
+
+/// <summary>The spin the rotation assist asks for, from the body's attitude and the time left.</summary>
+public class RotationAssistMathTests
+{
+    // The body's up 90° short of the landing attitude (0, 1, 0.5), in the positive sense about X.
+    private static readonly Vector3 Up90 = Rotate(Vector3.Normalize(QZ_Controller.LandingAttitude), -MathF.PI / 2f);
+
+    private static Vector3 Rotate(Vector3 v, float radians)
+        => Vector3.Transform(v, Quaternion.CreateFromAxisAngle(Vector3.UnitX, radians));
+
+    [Theory]
+    [InlineData(-20f, false, true, -10.9956f)] // one more full turn fits under the limit
+    [InlineData(-8f, false, true, -4.7124f)]   // the extra turn would be too fast: the short way
+    [InlineData(-20f, true, true, -4.7124f)]   // control disabled: never the extra turn
+    [InlineData(-4f, false, false, 0f)]        // even the short way is beyond the limit: the assist ends
+    public void Assist_velocity_follows_the_limit(float maxRotationSpeed, bool controlDisabled, bool assists, float expected)
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        c.pushPose!.maxRotationSpeed = maxRotationSpeed;
+        c.bDisableControl = controlDisabled;
+        bool ok = c.AssistVelocity(Up90, 1f, out float omega);
+        Assert.Equal(assists, ok);
+        if (assists) Assert.Equal(expected, omega, 3);
+    }
+
+    [Fact]
+    public void During_double_flips_the_limit_doubles()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        c.pushPose!.maxRotationSpeed = -8f;
+        c.flipComboHandler!.doingDoubleFlips = true;
+        Assert.True(c.AssistVelocity(Up90, 1f, out float omega));
+        Assert.Equal(-10.9956f, omega, 3);
+    }
+}

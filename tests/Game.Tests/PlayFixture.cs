@@ -1,0 +1,93 @@
+using System.Numerics;
+using Somersault.Engine;
+using Somersault.Engine.Input;
+using Somersault.Engine.Logging;
+using Somersault.Engine.Physics;
+using Somersault.Engine.Scenes;
+using Somersault.Engine.Tweens;
+using Somersault.Game.Content.Levels;
+using Somersault.Game.Foundation;
+using Somersault.Game.Play;
+
+namespace Somersault.Game.Tests;
+
+/// <summary>The playground level running in a headless host, played by a script of presses and releases.</summary>
+public sealed class PlayFixture : IDisposable
+{
+    public GameHost Host { get; }
+    private readonly LiveScript script = new();
+
+    public PlayFixture()
+    {
+        GlobalDate.ResetForNewRun();
+        Log.ConsoleEnabled = false;
+        var registry = new SceneRegistry();
+        GameScenes.Register(registry);
+        Host = new GameHost(registry, new HostOptions { Headless = true });
+        PhysicsWorld.Install(Host);
+        TweenRunner.For(Host);
+        GameBoot.Install(Host);
+        Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
+        Host.Input.Source = script;
+    }
+
+    public QZ_Controller Controller => QZ_Controller.Instance!;
+
+    /// <summary>Queues a press at <paramref name="at"/> seconds and a release after <paramref name="hold"/> seconds.</summary>
+    public PlayFixture Hold(float at, float hold)
+    {
+        Add(new ScriptEvent(at, "press", null, Engine.Input.Key.None, ""));
+        Add(new ScriptEvent(at + hold, "release", null, Engine.Input.Key.None, ""));
+        return this;
+    }
+
+    public PlayFixture Press(float at) { Add(new ScriptEvent(at, "press", null, Engine.Input.Key.None, "")); return this; }
+    public PlayFixture Release(float at) { Add(new ScriptEvent(at, "release", null, Engine.Input.Key.None, "")); return this; }
+    public PlayFixture Tap(float at, Engine.Input.Key key) { Add(new ScriptEvent(at, "key", null, key, "")); return this; }
+
+    private void Add(ScriptEvent e) => script.Add(e);
+
+    /// <summary>A script that can grow while it plays: presses at the centre of the screen.</summary>
+    private sealed class LiveScript : IInputSource
+    {
+        private readonly List<ScriptEvent> pending = new();
+        private bool held;
+
+        public void Add(ScriptEvent e)
+        {
+            pending.Add(e);
+            pending.Sort((a, b) => a.Time.CompareTo(b.Time));
+        }
+
+        public void Poll(InputFrame frame, float realTime)
+        {
+            bool pointerChanged = false;
+            while (pending.Count > 0 && pending[0].Time <= realTime + 1e-5f)
+            {
+                var e = pending[0];
+                if (e.Kind is "press" or "release")
+                {
+                    if (pointerChanged) break; // one pointer edge a frame, so both edges are seen
+                    held = e.Kind == "press";
+                    pointerChanged = true;
+                }
+                else if (e.Kind == "key") frame.KeysTapped.Add(e.Key);
+                pending.RemoveAt(0);
+            }
+            frame.PointerHeld = held;
+            frame.PointerPosition = new Vector2(540, 960);
+        }
+    }
+
+    /// <summary>Runs until the real-time clock reaches <paramref name="seconds"/>.</summary>
+    public void RunTo(float seconds)
+    {
+        while (Host.Time.RealtimeSinceStartup < seconds - 1e-4f) Host.Step(1f / 60f);
+    }
+
+    public void Frames(int n) => Host.RunFrames(n);
+
+    public Vector3 Hips => Controller.rootRB!.Position;
+
+    public void Dispose() => Host.Dispose();
+}
