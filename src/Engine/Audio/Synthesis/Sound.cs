@@ -129,7 +129,10 @@ public sealed class Sound
         for (int i = 0; i < n; i++) Data[Data.Length - 1 - i] *= i / (float)n;
     }
 
-    /// <summary>Smooth saturation (tanh-shaped) after a drive gain, rescaled so a full-scale input keeps its level.</summary>
+    /// <summary>
+    /// Smooth saturation (tanh-shaped) after a drive gain, rescaled so a full-scale input keeps its
+    /// level. Made for signals around full scale: normalise first, or a hot signal turns square.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SoftClip(float drive = 1f)
     {

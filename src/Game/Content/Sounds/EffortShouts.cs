@@ -91,10 +91,12 @@ internal static class EffortShouts
             double f0 = pitchScale * script.Pitch.At(t) * (1f + jitter);
             float buzz = glottis.Next(f0) * script.Voicing.At(t) * (1f + jitter * 4f);
             float hiss = breath.Next() * script.Breath.At(t) * shape.Breathiness;
-            float source = buzz + hiss * 0.6f;
+            // Breath rides on the glottal pulses a little, as turbulence does in a real throat.
+            float source = buzz + hiss * (1.1f + 0.6f * MathF.Abs(buzz));
             float radiated = radiation.Process(tract.Process(source));
             s[i] = radiated + presence.Process(radiated) * 0.8f;
         }
+        s.Normalize(0f);
         s.SoftClip(1.3f);
         return s.ToOneShot(SoundNames.Shout(voice, shout), -1.5f);
     }
