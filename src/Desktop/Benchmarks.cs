@@ -22,5 +22,6 @@ public static class Benchmarks
     {
         Add("frame", FrameBench.Run);
         Add("physics", PhysicsBench.Run);
+        Add("sounds", SoundBench.Run);
     }
 }

@@ -19,14 +19,24 @@ public static class SoundDump
             return 2;
         }
         var bank = SoundBank.Shared;
+        int failed = 0;
         foreach (var clip in bank.All)
         {
             // Clip names are our own fixed identifiers, but keep the file strictly inside the folder.
             string file = Path.Combine(directory, Path.GetFileName(clip.Name) + ".wav");
-            WavWriter.Write(clip, file);
+            try
+            {
+                WavWriter.Write(clip, file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"--dump-sounds: cannot write '{file}': {e.Message}");
+                failed++;
+                continue;
+            }
             Console.WriteLine($"{clip.Name,-22} {clip.DurationSeconds,7:0.000} s  peak {Synth.GainToDecibels(clip.Peak),6:0.0} dBFS{(clip.IsLoop ? "  loop" : "")}");
         }
-        Console.WriteLine($"{bank.All.Count} clips written to {directory}; bank generated in {bank.GenerationTime.TotalMilliseconds:0} ms");
-        return 0;
+        Console.WriteLine($"{bank.All.Count - failed} clips written to {directory}; bank generated in {bank.GenerationTime.TotalMilliseconds:0} ms");
+        return failed == 0 ? 0 : 1;
     }
 }

@@ -40,6 +40,8 @@ public class SoundBankTests
         Assert.InRange(clip.Peak, 0.3f, 0.95f);
         double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
         Assert.True(rms > 0.02, $"{name} is nearly silent (rms {rms:0.000})");
+        // A sound driven into saturation flattens into a square: its peak comes down to its average level.
+        Assert.True(clip.Peak / rms > 2.0, $"{name} is squashed (peak {clip.Peak:0.00}, rms {rms:0.00})");
 
         bool loop = name is SoundNames.Music or SoundNames.CarEngine;
         Assert.Equal(loop, clip.IsLoop);
@@ -148,6 +150,15 @@ public class SoundBankTests
     {
         Assert.Equal([SoundNames.LandSoft, SoundNames.LandMedium, SoundNames.LandHeavy], Bank.Landings.Select(c => c.Name));
         Assert.True(Bank.Landings[0].DurationSeconds < Bank.Landings[2].DurationSeconds);
+    }
+
+    [Fact]
+    public void PlayableClipsAreMadeOnceEach()
+    {
+        var music = Bank.AudioClipOf(Bank.Music);
+        Assert.Same(music, Bank.AudioClipOf(Bank.Music));
+        Assert.Equal(Bank.Music.DurationSeconds, music.Length, 0.001);
+        Assert.NotSame(music, Bank.AudioClipOf(Bank.Click));
     }
 
     [Fact]

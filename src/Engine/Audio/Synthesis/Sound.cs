@@ -72,18 +72,48 @@ public sealed class Sound
         return Processed(processor);
     }
 
-    /// <summary>Adds a longer rendering onto its first <paramref name="loopLength"/> samples, so notes ringing past the loop's end sound at its start.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void WrapInto(int loopLength)
+    /// <summary>
+    /// <see cref="ProcessedAsLoop{T}"/> split into pieces that run on several cores: each piece gets
+    /// its own effect, warmed up on the stretch of loop just before it (wrapping round the end).
+    /// Where the effect forgets within the warm-up, the pieces join exactly as one pass would.
+    /// </summary>
+    public Sound ProcessedAsLoopInParallel<T>(Func<T> makeEffect, double warmUpSeconds, int pieces) where T : IProcessor
     {
-        if (loopLength <= 0 || loopLength >= Data.Length) return;
-        var loop = new float[loopLength];
-        for (int start = 0; start < Data.Length; start += loopLength)
+        int length = Data.Length;
+        pieces = Math.Clamp(pieces, 1, Math.Max(1, length / Math.Max(1, Synth.SampleRate / 10)));
+        int warmUp = Math.Min(length, Synth.Samples(warmUpSeconds));
+        var result = new Sound(length);
+        Parallel.For(0, pieces, k => ProcessPiece(makeEffect(), result.Data, (int)((long)length * k / pieces), (int)((long)length * (k + 1) / pieces), warmUp));
+        return result;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ProcessPiece<T>(T effect, float[] output, int start, int end, int warmUp) where T : IProcessor
+    {
+        int length = Data.Length;
+        for (int i = start - warmUp; i < start; i++) effect.Process(Data[(i % length + length) % length]);
+        for (int i = start; i < end; i++) output[i] = effect.Process(Data[i]);
+    }
+
+    /// <summary>
+    /// Adds a voice into this sound treated as a loop: whatever rings past the end comes round and
+    /// sounds at the start, as it would when the loop repeats.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void MixLooped(Sound source, int atSample, float gain = 1f)
+    {
+        int length = Data.Length;
+        if (length == 0) return;
+        int at = (atSample % length + length) % length;
+        var src = source.Data;
+        int done = 0;
+        while (done < src.Length)
         {
-            int n = Math.Min(loopLength, Data.Length - start);
-            for (int i = 0; i < n; i++) loop[i] += Data[start + i];
+            int n = Math.Min(src.Length - done, length - at);
+            for (int i = 0; i < n; i++) Data[at + i] += src[done + i] * gain;
+            done += n;
+            at = 0;
         }
-        Data = loop;
     }
 
     public void FadeIn(double seconds)
@@ -99,13 +129,25 @@ public sealed class Sound
         for (int i = 0; i < n; i++) Data[Data.Length - 1 - i] *= i / (float)n;
     }
 
-    /// <summary>Smooth saturation (tanh) after a drive gain, rescaled so a full-scale input keeps its level.</summary>
+    /// <summary>
+    /// Smooth saturation (tanh-shaped) after a drive gain, rescaled so a full-scale input keeps its
+    /// level. Made for signals around full scale: normalise first, or a hot signal turns square.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SoftClip(float drive = 1f)
     {
         drive = MathF.Max(0.01f, drive);
-        float norm = 1f / MathF.Tanh(drive);
-        for (int i = 0; i < Data.Length; i++) Data[i] = MathF.Tanh(Data[i] * drive) * norm;
+        float norm = 1f / Saturate(drive);
+        for (int i = 0; i < Data.Length; i++) Data[i] = Saturate(Data[i] * drive) * norm;
+    }
+
+    /// <summary>A rational tanh: within 2 % of it, monotonic, exactly ±1 from ±3 on, and much cheaper.</summary>
+    private static float Saturate(float x)
+    {
+        if (x >= 3f) return 1f;
+        if (x <= -3f) return -1f;
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -145,21 +187,31 @@ public sealed class Sound
         if (keep < Data.Length) Data = Data[..keep];
     }
 
-    /// <summary>Finishes a one-shot: removes offset, normalises, and makes sure it starts and ends on silence.</summary>
+    /// <summary>
+    /// Finishes a one-shot: removes offset, normalises, and makes sure it starts and ends on silence.
+    /// The clip takes over this sound's buffer; the sound is empty afterwards.
+    /// </summary>
     public PcmClip ToOneShot(string name, float peakDb = -1f)
     {
         RemoveDc();
         Normalize(peakDb);
         FadeIn(0.0003);
         FadeOut(0.004);
-        return new PcmClip(name, Synth.SampleRate, 1, (float[])Data.Clone());
+        return new PcmClip(name, Synth.SampleRate, 1, HandOver());
     }
 
-    /// <summary>Finishes a loop: normalised but not faded, since its end runs on into its start.</summary>
+    /// <summary>Finishes a loop: normalised but not faded, since its end runs on into its start. Takes over the buffer like <see cref="ToOneShot"/>.</summary>
     public PcmClip ToLoop(string name, float peakDb = -1f)
     {
         RemoveDc();
         Normalize(peakDb);
-        return new PcmClip(name, Synth.SampleRate, 1, (float[])Data.Clone()) { IsLoop = true };
+        return new PcmClip(name, Synth.SampleRate, 1, HandOver()) { IsLoop = true };
+    }
+
+    private float[] HandOver()
+    {
+        var data = Data;
+        Data = [];
+        return data;
     }
 }

@@ -50,6 +50,7 @@ internal static class CarEngineSound
             float throb = 1f + 0.12f * (float)Math.Sin(2 * Math.PI * 3 * phase);
             body[i] = (body[i] + hum[i] * 0.6f) * throb;
         }
+        body.Normalize(0f);
         body.SoftClip(1.5f);
         return body.ToLoop(SoundNames.CarEngine, -3f);
     }

@@ -21,13 +21,14 @@ internal static class EffortShouts
     /// <summary>Lips closing for the "p": everything pulls down.</summary>
     private static readonly Vowel Closed = new(320f, 900f, 2200f);
 
-    private readonly record struct VoiceShape(float PitchHz, float TractScale, float Bandwidth, float Breathiness, float Roughness);
+    /// <param name="Closing">Share of a glottal period the folds take to close: short is pressed and bright, as in effort.</param>
+    private readonly record struct VoiceShape(float PitchHz, float TractScale, float Bandwidth, float Breathiness, float Roughness, float Closing);
 
     private static VoiceShape ShapeOf(ShoutVoice voice) => voice switch
     {
-        ShoutVoice.Woman => new VoiceShape(320f, 1.17f, 1.2f, 0.8f, 0.014f),
-        ShoutVoice.Cartoon => new VoiceShape(470f, 1.34f, 1.35f, 0.5f, 0.006f),
-        _ => new VoiceShape(165f, 1.0f, 1.0f, 0.6f, 0.02f),
+        ShoutVoice.Woman => new VoiceShape(320f, 1.17f, 1.2f, 0.8f, 0.014f, 0.13f),
+        ShoutVoice.Cartoon => new VoiceShape(470f, 1.34f, 1.35f, 0.5f, 0.006f, 0.15f),
+        _ => new VoiceShape(165f, 1.0f, 1.0f, 0.6f, 0.02f, 0.11f),
     };
 
     /// <summary>A shout's script: how the vowel, voicing, breath and pitch move over time.</summary>
@@ -66,12 +67,14 @@ internal static class EffortShouts
         float seconds = script.Seconds * speed;
 
         var s = Sound.OfSeconds(seconds + 0.02f);
-        var glottis = new GlottalSource(0.42f, shout == Shout.Yah ? 0.14f : 0.16f);
+        var glottis = new GlottalSource(0.42f, shape.Closing);
         var breath = new NoiseSource(seed + 1);
         var tract = new FormantCascade(4);
         var jitterNoise = new NoiseSource(seed + 2);
         var jitterSmooth = OnePoleFilter.LowPass(60f);
         var radiation = OnePoleFilter.HighPass(90f);
+        // A shouting voice rings in the 2-4 kHz range; lift it a little above what the tract gives.
+        var presence = OnePoleFilter.HighPass(2500f);
         float scale = shape.TractScale;
         for (int i = 0; i < s.Length; i++)
         {
@@ -88,9 +91,12 @@ internal static class EffortShouts
             double f0 = pitchScale * script.Pitch.At(t) * (1f + jitter);
             float buzz = glottis.Next(f0) * script.Voicing.At(t) * (1f + jitter * 4f);
             float hiss = breath.Next() * script.Breath.At(t) * shape.Breathiness;
-            float source = buzz + hiss * 0.6f;
-            s[i] = radiation.Process(tract.Process(source));
+            // Breath rides on the glottal pulses a little, as turbulence does in a real throat.
+            float source = buzz + hiss * (1.1f + 0.6f * MathF.Abs(buzz));
+            float radiated = radiation.Process(tract.Process(source));
+            s[i] = radiated + presence.Process(radiated) * 0.8f;
         }
+        s.Normalize(0f);
         s.SoftClip(1.3f);
         return s.ToOneShot(SoundNames.Shout(voice, shout), -1.5f);
     }

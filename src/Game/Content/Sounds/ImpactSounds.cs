@@ -52,6 +52,7 @@ internal static class ImpactSounds
             float crunch = grit.Process(gritNoise.Next()) * Envelopes.Percussive(t, 0.001f, 0.015f + 0.02f * weight) * weight * 0.5f;
             s[i] = body + thud + crunch;
         }
+        s.Normalize(0f);
         s.SoftClip(1.0f + weight);
         return s.ToOneShot(name, -1f - 2f * (1f - weight));
     }

@@ -7,7 +7,8 @@ namespace Somersault.Game.Content.Sounds;
 internal static class Instruments
 {
     /// <summary>
-    /// A small bell: a few inharmonic partials, the high ones dying first. Used for chimes, coins and stars.
+    /// A small bell: a few inharmonic partials, the high ones dying first. Used for chimes, coins and
+    /// stars. Each partial is a rotating phasor with a multiplicative decay: no per-sample sin or exp.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Sound Bell(double frequency, double seconds, float decay, float brightness = 1f)
@@ -16,23 +17,31 @@ internal static class Instruments
         // Partial ratios of a light, glassy bell (slightly stretched harmonics).
         ReadOnlySpan<float> ratios = [1f, 2.005f, 3.01f, 4.17f, 5.43f];
         ReadOnlySpan<float> levels = [1f, 0.5f, 0.28f, 0.16f, 0.09f];
-        var oscs = new Oscillator[ratios.Length];
-        for (int k = 0; k < oscs.Length; k++) oscs[k] = new Oscillator(Waveform.Sine);
-        float len = (float)seconds;
-        for (int i = 0; i < s.Length; i++)
+        var data = s.Data;
+        int attack = Math.Max(1, Synth.Samples(0.002));
+        int fade = Math.Min(data.Length / 4, Synth.Samples(0.01));
+        for (int k = 0; k < ratios.Length; k++)
         {
-            float t = i / (float)Synth.SampleRate;
-            float v = 0f;
-            for (int k = 0; k < ratios.Length; k++)
+            double f = frequency * ratios[k];
+            if (f >= Synth.SampleRate * 0.45) continue;
+            double step = 2 * Math.PI * f / Synth.SampleRate;
+            double cr = Math.Cos(step), sr = Math.Sin(step);
+            double c = 1, sn = 0;
+            double partialDecay = decay / (1f + k * 0.9f);
+            double fall = Math.Exp(-1.0 / (partialDecay * Synth.SampleRate));
+            double level = k == 0 ? levels[k] : levels[k] * brightness;
+            for (int i = 0; i < data.Length; i++)
             {
-                double f = frequency * ratios[k];
-                if (f >= Synth.SampleRate * 0.45) continue;
-                float partialDecay = decay / (1f + k * 0.9f);
-                float level = k == 0 ? levels[k] : levels[k] * brightness;
-                v += oscs[k].Next(f) * level * Envelopes.PercussiveEnding(t, 0.002f, partialDecay, len);
+                double env = i < attack ? level * i / attack : level;
+                data[i] += (float)(sn * env);
+                if (i >= attack) level *= fall;
+                double nc = c * cr - sn * sr;
+                sn = sn * cr + c * sr;
+                c = nc;
             }
-            s[i] = v;
         }
+        // End on silence, however long the ring.
+        for (int i = 0; i < fade; i++) data[data.Length - 1 - i] *= i / (float)fade;
         return s;
     }
 

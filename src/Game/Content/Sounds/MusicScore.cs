@@ -52,6 +52,12 @@ internal sealed class MusicScore
     ];
     private static readonly (int Start, int Length)[] closing = [(0, 2), (2, 2), (4, 4)];
 
+    /// <summary>Scale steps between the strong notes: mostly neighbours, now and then a third.</summary>
+    private static readonly int[] melodySteps = [-2, -1, -1, -1, 1, 1, 1, 2];
+    /// <summary>Where the next strong note aims from the last one; it then lands on the nearest chord tone.</summary>
+    private static readonly int[] chordLeaps = [-5, -3, -2, 2, 3, 4, 5];
+    private const int LeadLowest = Key + 7, LeadHighest = Key + 24;
+
     public MusicScore(int seed = 2024)
     {
         WriteBassAndChords();
@@ -131,21 +137,27 @@ internal sealed class MusicScore
             foreach (var (start, length) in rhythm)
             {
                 bool strong = start % 4 == 0 || length >= 2;
-                int pitch = strong ? NearestChordTone(chord, previous + random.Range(-3, 4)) : ScaleStep(previous, random.Range(-2, 3));
-                pitch = Math.Clamp(pitch, Key + 7, Key + 26);
+                int pitch = strong
+                    ? NearestChordTone(chord, previous + random.Pick(chordLeaps), avoid: previous)
+                    : ScaleStep(previous, random.Pick(melodySteps));
+                // Keep the tune in the lead's register, folding back from the edges.
+                if (pitch > LeadHighest) pitch = strong ? NearestChordTone(chord, LeadHighest - 2) : ScaleStep(previous, -1);
+                if (pitch < LeadLowest) pitch = strong ? NearestChordTone(chord, LeadLowest + 2) : ScaleStep(previous, 1);
                 Lead.Add(new ScoreNote(bar * EighthsPerBar + start, length, pitch, strong ? 1f : 0.8f));
                 previous = pitch;
             }
         }
     }
 
-    private static int NearestChordTone(int[] chord, int target)
+    /// <summary>The chord tone in the lead's range nearest a target, other than <paramref name="avoid"/> when there is a choice.</summary>
+    private static int NearestChordTone(int[] chord, int target, int avoid = int.MinValue)
     {
         int best = target, bestDistance = int.MaxValue;
         for (int octave = -1; octave <= 3; octave++)
             foreach (int c in chord)
             {
                 int p = Key + c + 12 * octave;
+                if (p < LeadLowest || p > LeadHighest || p == avoid) continue;
                 int d = Math.Abs(p - target);
                 if (d < bestDistance) { best = p; bestDistance = d; }
             }

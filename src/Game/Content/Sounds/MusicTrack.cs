@@ -4,9 +4,9 @@ using Somersault.Engine.Audio.Synthesis;
 namespace Somersault.Game.Content.Sounds;
 
 /// <summary>
-/// Renders <see cref="MusicScore"/> into the looping level music. Each part is rendered with room
-/// for ringing tails and the overhang is folded back onto the start; the echo and the room run as
-/// if the loop repeated. So the end flows into the start without a seam.
+/// Renders <see cref="MusicScore"/> into the looping level music. Notes ringing past the end are
+/// mixed round onto the start, and the echo and the room run as if the loop repeated; so the end
+/// flows into the start without a seam.
 /// </summary>
 internal static class MusicTrack
 {
@@ -17,74 +17,74 @@ internal static class MusicTrack
     {
         var score = new MusicScore();
         int loop = Synth.Samples(MusicScore.LoopSeconds);
-        int total = loop + Synth.Samples(3.0);
 
         Sound drums = null!, bass = null!, plucks = null!, pad = null!, lead = null!;
         Parallel.Invoke(
-            () => drums = Drums(score, total),
-            () => bass = Part(score.Bass, total, (n, e) => BassNote(Synth.NoteHz(n.Pitch), n.Length * e), 0.5f),
-            () => plucks = Part(score.Plucks, total, (n, _) => ChordPluck(Synth.NoteHz(n.Pitch)), 0.13f),
+            () => drums = Drums(score, loop),
+            () => bass = Part(score.Bass, loop, (n, e) => BassNote(Synth.NoteHz(n.Pitch), n.Length * e), 0.5f),
+            () => plucks = Part(score.Plucks, loop, (n, _) => ChordPluck(Synth.NoteHz(n.Pitch)), 0.13f),
             () => pad = Pad(score, loop),
-            () => lead = Part(score.Lead, total, (n, e) => LeadNote(Synth.NoteHz(n.Pitch), n.Length * e), 0.3f));
-        foreach (var part in new[] { drums, bass, plucks, lead }) part.WrapInto(loop);
+            () => lead = Part(score.Lead, loop, (n, e) => LeadNote(Synth.NoteHz(n.Pitch), n.Length * e), 0.3f));
 
         // The lead gets a dotted-eighth echo; lead and keys share a small room. Both forget within
-        // three seconds, so that much of the loop's end is enough to warm them up.
-        var leadWet = lead.ProcessedAsLoop(new FeedbackDelay((float)(MusicScore.SecondsPerEighth * 1.5), 0.35f, 0.35f, 3500f), 3.0);
-        var send = new Sound(loop);
-        send.Mix(leadWet, 0, 1f);
-        send.Mix(plucks, 0, 0.8f);
-        send.Mix(pad, 0, 0.8f);
-        send.Mix(drums, 0, 0.15f);
-        var room = send.ProcessedAsLoop(new Reverb(0.55f, 0.5f), 3.0);
-
-        var mix = new Sound(loop);
-        mix.Mix(drums, 0, 1f);
-        mix.Mix(bass, 0, 1f);
-        mix.Mix(plucks, 0, 1f);
-        mix.Mix(pad, 0, 1f);
-        mix.Mix(leadWet, 0, 1f);
-        mix.Mix(room, 0, 0.35f);
+        // three seconds (-60 dB in about 1.3 s), so three seconds of warm-up make the pieces join exactly.
+        var leadWet = lead.ProcessedAsLoopInParallel(() => new FeedbackDelay((float)(MusicScore.SecondsPerEighth * 1.5), 0.35f, 0.35f, 3500f), 3.0, 8);
+        var send = Sum(loop, (leadWet, 1f), (plucks, 0.8f), (pad, 0.8f), (drums, 0.15f));
+        var room = send.ProcessedAsLoopInParallel(() => new Reverb(0.55f, 0.5f), 3.0, 8);
+        var mix = Sum(loop, (drums, 1f), (bass, 1f), (plucks, 1f), (pad, 1f), (leadWet, 1f), (room, 0.35f));
         mix.Normalize(0f);
         mix.SoftClip(1.4f);
         return mix.ToLoop(SoundNames.Music, -1f);
     }
 
     /// <summary>
-    /// Renders a part note by note. Notes are deterministic, so a pitch and length heard before is
-    /// rendered once and reused: the chord plucks and the bass repeat a lot.
+    /// Renders a part note by note. Notes are deterministic, so each distinct pitch and length is
+    /// rendered once (on as many cores as there are) and reused: the chord plucks and the bass repeat a lot.
     /// </summary>
-    private static Sound Part(List<ScoreNote> notes, int total, Func<ScoreNote, double, Sound> voice, float gain)
+    private static Sound Part(List<ScoreNote> notes, int loop, Func<ScoreNote, double, Sound> voice, float gain)
     {
-        var part = new Sound(total);
-        var rendered = new Dictionary<(int Pitch, int Length), Sound>();
         double eighth = MusicScore.SecondsPerEighth;
-        foreach (var n in notes)
-        {
-            if (!rendered.TryGetValue((n.Pitch, n.Length), out var sound))
-                rendered[(n.Pitch, n.Length)] = sound = voice(n, eighth);
-            part.Mix(sound, StartOf(n), gain * n.Velocity);
-        }
+        var distinct = notes.DistinctBy(n => (n.Pitch, n.Length)).ToArray();
+        var sounds = new Sound[distinct.Length];
+        Parallel.For(0, distinct.Length, i => sounds[i] = voice(distinct[i], eighth));
+        var byNote = new Dictionary<(int Pitch, int Length), Sound>();
+        for (int i = 0; i < distinct.Length; i++) byNote[(distinct[i].Pitch, distinct[i].Length)] = sounds[i];
+        var part = new Sound(loop);
+        foreach (var n in notes) part.MixLooped(byNote[(n.Pitch, n.Length)], StartOf(n), gain * n.Velocity);
         return part;
+    }
+
+    /// <summary>A weighted sum of equally long parts in one pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Sound Sum(int length, params (Sound Part, float Gain)[] parts)
+    {
+        var sum = new Sound(length);
+        var data = sum.Data;
+        foreach (var (part, gain) in parts)
+        {
+            var src = part.Data;
+            for (int i = 0; i < data.Length; i++) data[i] += src[i] * gain;
+        }
+        return sum;
     }
 
     private static int StartOf(ScoreNote n) => Synth.Samples(n.Eighth * MusicScore.SecondsPerEighth);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Sound Drums(MusicScore score, int total)
+    private static Sound Drums(MusicScore score, int loop)
     {
-        var drums = new Sound(total);
+        var drums = new Sound(loop);
         // Drum hits are the same few sounds reused; make each once.
         var kick = Instruments.Kick(150f, 50f, 0.14f, 0.4f, 3);
         var snares = Enumerable.Range(0, 4).Select(k => Instruments.Snare(40 + k, 0.22f)).ToArray();
         var closedHats = Enumerable.Range(0, 4).Select(k => Instruments.HiHat(50 + k)).ToArray();
         var openHat = Instruments.HiHat(60, open: true);
-        foreach (var n in score.Kicks) drums.Mix(kick, StartOf(n), 0.9f * n.Velocity);
-        for (int i = 0; i < score.Snares.Count; i++) drums.Mix(snares[i % snares.Length], StartOf(score.Snares[i]), 0.5f * score.Snares[i].Velocity);
+        foreach (var n in score.Kicks) drums.MixLooped(kick, StartOf(n), 0.9f * n.Velocity);
+        for (int i = 0; i < score.Snares.Count; i++) drums.MixLooped(snares[i % snares.Length], StartOf(score.Snares[i]), 0.5f * score.Snares[i].Velocity);
         for (int i = 0; i < score.Hats.Count; i++)
         {
             var n = score.Hats[i];
-            drums.Mix(n.Pitch == 1 ? openHat : closedHats[i % closedHats.Length], StartOf(n), 0.16f * n.Velocity);
+            drums.MixLooped(n.Pitch == 1 ? openHat : closedHats[i % closedHats.Length], StartOf(n), 0.16f * n.Velocity);
         }
         return drums;
     }
@@ -136,14 +136,18 @@ internal static class MusicTrack
         var pad = new Sound(loop);
         int barSamples = loop / MusicScore.Bars;
         int voices = score.Pad.Count / MusicScore.Bars;
-        var rendered = new Dictionary<string, Sound>();
+        var chordOfBar = new int[MusicScore.Bars];
+        var distinct = new List<int[]>();
         for (int bar = 0; bar < MusicScore.Bars; bar++)
         {
             var pitches = score.Pad.Skip(bar * voices).Take(voices).Select(n => n.Pitch).ToArray();
-            string key = string.Join(",", pitches);
-            if (!rendered.TryGetValue(key, out var chord)) rendered[key] = chord = PadChord(pitches, barSamples);
-            pad.Mix(chord, bar * barSamples);
+            int index = distinct.FindIndex(d => d.SequenceEqual(pitches));
+            if (index < 0) { distinct.Add(pitches); index = distinct.Count - 1; }
+            chordOfBar[bar] = index;
         }
+        var chords = new Sound[distinct.Count];
+        Parallel.For(0, distinct.Count, i => chords[i] = PadChord(distinct[i], barSamples));
+        for (int bar = 0; bar < MusicScore.Bars; bar++) pad.Mix(chords[chordOfBar[bar]], bar * barSamples);
         return pad;
     }
 

@@ -26,6 +26,7 @@ internal static class ResultSounds
         s.MixAt(Instruments.Kick(110f, 55f, 0.15f, 0.4f), beat * 3, 0.35f);
         s.MixAt(Instruments.NoiseSweep(1.0f, 5000f, 10000f, 2f, 0.1f, 71, NoiseColour.White), chordAt, 0.12f);
         s.Mix(s.Processed(new Reverb(0.65f, 0.45f)), 0, 0.3f);
+        s.Normalize(0f);
         s.SoftClip(1.2f);
         return s.ToOneShot(SoundNames.Victory);
     }

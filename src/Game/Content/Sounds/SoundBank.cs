@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using Somersault.Engine.Audio;
 using Somersault.Engine.Audio.Synthesis;
 using Somersault.Engine.Logging;
 
@@ -20,6 +22,7 @@ public sealed class SoundBank
     private readonly PcmClip[] comboChimes;
     private readonly PcmClip[] progressSteps;
     private readonly Dictionary<ShoutVoice, PcmClip[]> shouts;
+    private readonly ConcurrentDictionary<string, AudioClip> playable = new(StringComparer.Ordinal);
 
     public PcmClip Click { get; }
     public PcmClip CollectCoin { get; }
@@ -86,6 +89,12 @@ public sealed class SoundBank
     /// <summary>The three jump shouts ("hup", "hey", "yah") of a voice.</summary>
     public IReadOnlyList<PcmClip> JumpShouts(ShoutVoice voice)
         => shouts.TryGetValue(voice, out var list) ? list : shouts[ShoutVoice.Man];
+
+    /// <summary>A clip of this bank as audio sources play it; converted once and then reused.</summary>
+    public AudioClip AudioClipOf(PcmClip clip) => playable.GetOrAdd(clip.Name, _ => clip.ToAudioClip());
+
+    /// <summary>Starts generating the shared bank on a worker thread, so it is ready when the first level wants it.</summary>
+    public static Task Prepare() => Task.Run(() => Shared);
 
     /// <summary>A clip by its name, or null with a log line.</summary>
     public PcmClip? Find(string name)

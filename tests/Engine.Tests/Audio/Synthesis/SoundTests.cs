@@ -25,12 +25,16 @@ public class SoundTests
     }
 
     [Fact]
-    public void WrapFoldsTheOverhangOntoTheStart()
+    public void LoopedMixingBringsTheOverhangRoundToTheStart()
     {
-        var s = new Sound(10);
-        for (int i = 0; i < 10; i++) s[i] = i;
-        s.WrapInto(4);
-        Assert.Equal([0f + 4 + 8, 1 + 5 + 9, 2 + 6, 3 + 7], s.Data);
+        var voice = new Sound(10);
+        for (int i = 0; i < 10; i++) voice[i] = i + 1;
+        var loop = new Sound(4);
+        loop.MixLooped(voice, 3);
+        // Samples 1..10 land at 3, 0, 1, 2, 3, 0, 1, 2, 3, 0.
+        Assert.Equal([2f + 6 + 10, 3 + 7, 4 + 8, 1 + 5 + 9], loop.Data);
+        loop.MixLooped(voice, -1, 0f);
+        Assert.Equal([18f, 10, 12, 15], loop.Data);
     }
 
     [Fact]
@@ -58,5 +62,17 @@ public class SoundTests
         Assert.Equal(1f, s[0], 0.0001f);
         Assert.True(s[1] > 0.1f && s[1] < 0.3f);
         Assert.True(s[2] < 1.04f);
+    }
+
+    [Fact]
+    public void ClipsBecomePlayableAudioClips()
+    {
+        var pcm = new PcmClip("beep", 44100, 1, [0f, 0.5f, -0.25f, 0f]);
+        var clip = pcm.ToAudioClip();
+        Assert.Equal("beep", clip.Name);
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.Equal(1, clip.Channels);
+        Assert.Equal(pcm.Samples, clip.Samples);
+        Assert.Equal(4f / 44100f, clip.Length, 1e-7f);
     }
 }
