@@ -211,6 +211,8 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Draws still waiting in raylib's batch would be missing from the capture.
+            Rlgl.DrawRenderBatchActive();
             var img = RL.LoadImageFromScreen();
             bool ok = RL.ExportImage(img, path);
             RL.UnloadImage(img);
