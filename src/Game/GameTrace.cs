@@ -12,6 +12,8 @@ public static class GameTrace
     public static void Contribute(JsonObject o)
     {
         o["gameState"] = GlobalDate.gameState.ToString();
+        if (QZ_CameraSystem.Instance is { IsDestroyed: false } cam)
+            o["camera"] = new JsonObject { ["pos"] = TraceRecorder.Vec(cam.FollowPosition), ["target"] = cam.target != null ? TraceRecorder.Vec(cam.target.Position) : null };
         var c = QZ_Controller.Instance;
         if (c == null) return;
         o["pawnState"] = c.currentState.ToString();

@@ -26,9 +26,10 @@ public static class CameraFocusPresets
         focusType = FocusType.Front,
         positionLerpSpeed = 3.5f,
         yClampPosition = 2f,
-        positionOffset = new Vector3(-13f, 2.6f, 4.5f),
+        // A portrait screen is narrow: looking further ahead than this loses the character.
+        positionOffset = new Vector3(-14f, 2.6f, 2.2f),
         lookAtSpeed = 4f,
-        lookOffset = new Vector3(0f, 0f, 5f),
+        lookOffset = new Vector3(0f, 0.4f, 2.4f),
     };
 
     public static CameraFocusData Down() => new()
