@@ -211,6 +211,8 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // What is still in the batch has to reach the frame before it is read back.
+            Rlgl.DrawRenderBatchActive();
             var img = RL.LoadImageFromScreen();
             bool ok = RL.ExportImage(img, path);
             RL.UnloadImage(img);
