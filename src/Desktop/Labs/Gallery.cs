@@ -36,7 +36,7 @@ public static class Gallery
     {
         _ = scene;
         BuildWorld();
-        var canvas = Ui.Canvas("Gallery Canvas");
+        var canvas = Ui.Canvas("Gallery Canvas", mode: CanvasScaleMode.Letterbox);
         var title = Ui.Label(canvas, "Gallery", 72f, new Vector2(900, 96), Ink, new Vector2(0, 0));
         title.Bold = true;
         title.OutlineWidth = 4f;
@@ -90,7 +90,7 @@ public static class Gallery
         play.OnClick.AddListener(() =>
         {
             play.Transform.KillTweens(complete: true);
-            count.Transform.KillTweens(complete: true);
+            Tweening.Kill(count, complete: true); // the count's tween belongs to the label
             play.Transform.TweenPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.4f, 6, 0.6f);
             long n = long.Parse(count.Text, System.Globalization.CultureInfo.InvariantCulture);
             count.TweenCount(n, n + 250, 0.6f);
@@ -185,6 +185,7 @@ public static class Gallery
         cam.Transform.Position = Eye;
         cam.Transform.LookAt(Eye + Vector3.UnitX);
         cam.AddComponent<Camera>().FieldOfView = 60f;
+        cam.AddComponent<KeepFraming>();
 
         // A dark stage behind the effects, so bright and pale ones alike stand out.
         var lowLeft = AtCanvas(30f, StageBottom, StageDepth);
@@ -200,7 +201,7 @@ public static class Gallery
         // fly high sit in the bottom row and further away, so they stay on the stage.
         var cells = Stage.Concat(Enum.GetValues<EffectPreset>().Where(p => Stage.All(s => s.Preset != p)).Select(p => (p, EffectDepth, 0.1f))).ToArray();
         var presets = cells.Select(p => p.Item1).ToArray();
-        var labels = Ui.Canvas("Effect Labels", sortOrder: -1);
+        var labels = Ui.Canvas("Effect Labels", sortOrder: -1, mode: CanvasScaleMode.Letterbox);
         const int columns = 3;
         int rows = (presets.Length + columns - 1) / columns;
         float cellW = 1020f / columns, cellH = (StageBottom - StageTop) / rows;
@@ -220,6 +221,21 @@ public static class Gallery
             name.MaxSize = 30f;
             var follow = name.SceneObject.AddComponent<WorldLabel>();
             follow.WorldPoint = AtCanvas(cx, cy + cellH * 0.5f - 30f, EffectDepth);
+        }
+    }
+
+    /// <summary>
+    /// Widens the camera's view in windows narrower than the reference, so the world keeps the
+    /// scale of the letterboxed cards and the effects stay under theirs (60° high on the reference).
+    /// </summary>
+    private sealed class KeepFraming : Behaviour
+    {
+        protected override void OnLateUpdate()
+        {
+            var size = InterfaceModule.For(Host).ScreenSize;
+            float shown = 1920f * MathF.Min(size.X / 1080f, size.Y / 1920f); // the reference's height in pixels
+            float tan = MathF.Tan(30f * MathX.Deg2Rad) * size.Y / MathF.Max(1f, shown);
+            GetComponent<Camera>()!.FieldOfView = 2f * MathF.Atan(tan) * MathX.Rad2Deg;
         }
     }
 

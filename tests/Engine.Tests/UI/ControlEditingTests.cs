@@ -141,3 +141,45 @@ public class ControlEditingTests
         Assert.Equal("123.5", input.Text);
     }
 }
+
+public class CanvasResizeTests
+{
+    [Fact]
+    public void ClicksLandOnTheRightButtonAfterTheWindowTurnsLandscape()
+    {
+        using var t = new TestHost();
+        var p = new PointerScript();
+        t.Host.Input.Source = p;
+        var module = InterfaceModule.For(t.Host);
+        module.ScreenSize = new Vector2(540, 960);
+        var canvas = Ui.Canvas();
+        var clicks = new List<string>();
+        // Two buttons side by side on the portrait reference, 200 units either side of the middle.
+        Ui.Button(canvas, "left", new Vector2(300, 150), ColorRgba.Blue, () => clicks.Add("left"), new Vector2(-200, 0));
+        Ui.Button(canvas, "right", new Vector2(300, 150), ColorRgba.Red, () => clicks.Add("right"), new Vector2(200, 0));
+
+        p.Click(t, new Vector2(270 - 100, 480));
+        p.Click(t, new Vector2(270 + 100, 480));
+        Assert.Equal(new[] { "left", "right" }, clicks);
+
+        // 1280 × 720: the portrait layout is scaled to the height (0.375) and centred; the sides are empty.
+        module.ScreenSize = new Vector2(1280, 720);
+        Assert.Equal(0.375f, canvas.Scale, 4);
+        clicks.Clear();
+        p.Click(t, new Vector2(640 - 75, 360));
+        p.Click(t, new Vector2(640 + 75, 360));
+        p.Click(t, new Vector2(640 - 200, 360)); // beyond the left button's edge (640 - 131)
+        p.Click(t, new Vector2(100, 360));       // in the empty side
+        Assert.Equal(new[] { "left", "right" }, clicks);
+        // The canvas grows sideways; its middle stays the window's middle.
+        var middle = canvas.Size / 2f;
+        Assert.Equal(new Vector2(640 - 75, 360), canvas.CanvasToScreen(middle + new Vector2(-200, 0)));
+        Assert.Equal(middle + new Vector2(-200, 0), canvas.ScreenToCanvas(new Vector2(640 - 75, 360)));
+
+        // And back to portrait.
+        module.ScreenSize = new Vector2(540, 960);
+        clicks.Clear();
+        p.Click(t, new Vector2(270 + 100, 480));
+        Assert.Equal(new[] { "right" }, clicks);
+    }
+}
