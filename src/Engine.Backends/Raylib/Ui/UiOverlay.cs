@@ -138,13 +138,24 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
 
     private void DrawPicture(UiDrawCommand c, float now)
     {
-        if (c.Sprite == null) { DrawPanel(c, now); return; }
+        if (c.Sprite == null && c.TextureId == 0) { DrawPanel(c, now); return; }
         var size = c.Size;
-        var boxSize = c.PreserveAspect ? new Vector2(MathF.Min(size.X, size.Y)) : size;
-        int px = (int)MathF.Ceiling(MathF.Max(boxSize.X, boxSize.Y) - 0.01f);
-        var tex = pictures.Icon(c.Sprite, px, now);
-        // At (nearly) its own size the picture is drawn at exactly its texture's size on whole pixels.
-        if (MathF.Abs(boxSize.X - tex.Width) < 1f && MathF.Abs(boxSize.Y - tex.Height) < 1f) boxSize = new Vector2(tex.Width, tex.Height);
+        Vector2 boxSize;
+        Texture2D tex;
+        if (c.Sprite != null)
+        {
+            boxSize = c.PreserveAspect ? new Vector2(MathF.Min(size.X, size.Y)) : size;
+            int px = (int)MathF.Ceiling(MathF.Max(boxSize.X, boxSize.Y) - 0.01f);
+            tex = pictures.Icon(c.Sprite, px, now);
+            // At (nearly) its own size the picture is drawn at exactly its texture's size on whole pixels.
+            if (MathF.Abs(boxSize.X - tex.Width) < 1f && MathF.Abs(boxSize.Y - tex.Height) < 1f) boxSize = new Vector2(tex.Width, tex.Height);
+        }
+        else
+        {
+            // A texture the backend handed out: only its id is known here, so it fills the rectangle.
+            boxSize = size;
+            tex = new Texture2D { Id = (uint)c.TextureId, Width = 1, Height = 1, Mipmaps = 1 };
+        }
         var tint = c.Color.ToRaylib();
         var cmd = CopyWithSize(c, boxSize);
         if (c.Fill == ImageFill.Radial360)
