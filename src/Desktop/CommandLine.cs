@@ -19,6 +19,8 @@ public sealed class CommandLine
     public bool Dev { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Bench { get; private set; }
+    /// <summary>The window's size in pixels when it opens (--window 1280x720); null keeps the portrait default.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
     public Dictionary<string, string> Extra { get; } = new();
     public List<string> Errors { get; } = new();
 
@@ -57,6 +59,11 @@ public sealed class CommandLine
                 case "--platform": c.Platform = Next()?.ToLowerInvariant() ?? "desktop"; break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--bench": c.Bench = Next(); break;
+                case "--window":
+                    var ws = Next();
+                    if (ws != null && TryParseSize(ws, out var size)) c.WindowSize = size;
+                    else if (ws != null) c.Errors.Add($"--window takes WIDTHxHEIGHT between 180 and 8192 pixels, not '{ws}'");
+                    break;
                 default:
                     if (a.StartsWith("--") && passThrough.Contains(a[2..]))
                     {
@@ -72,6 +79,18 @@ public sealed class CommandLine
         return c;
     }
 
+    private static bool TryParseSize(string text, out (int, int) size)
+    {
+        size = default;
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w is < 180 or > 8192 || h is < 180 or > 8192) return false;
+        size = (w, h);
+        return true;
+    }
+
     private static int? ParseInt(CommandLine c, string option, string? value)
     {
         if (value == null) return null;
@@ -85,6 +104,7 @@ public sealed class CommandLine
 
         Play in a window:
           Somersault [--scene NAME] [--input FILE] [--screenshot FILE --frames N] [--lang CODE]
+                     [--window WIDTHxHEIGHT]
 
         Run without a window (fixed frame time, reproducible):
           Somersault --headless [--scene NAME] [--frames N] [--frame-time S] [--input FILE]

@@ -25,7 +25,8 @@ public static class WindowRunner
             script = ScriptedInput.FromFile(cl.InputFile);
         }
 
-        using var window = RaylibWindow.Open(vsync: cl.Screenshot == null);
+        var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+        using var window = RaylibWindow.Open(width, height, vsync: cl.Screenshot == null);
         if (window == null) return 3;
 
         using var host = GameSetup.CreateHost(cl, headless: false);

@@ -56,7 +56,7 @@ internal static class DrawListBuilder
                 {
                     Kind = UiDrawKind.Text,
                     Center = center, Size = size, Rotation = rotation, Color = label.Color * state.Tint,
-                    Text = label.Text, Style = label.StyleAt(scale, opacity, state.Tint),
+                    Text = label.Text, Style = label.StyleAt(scale, 1f, state.Tint), Opacity = opacity,
                     BoxWidth = Math.Max(1, (int)MathF.Ceiling(r.Width * scale)),
                     BoxHeight = Math.Max(1, (int)MathF.Ceiling(r.Height * scale)),
                     Clip = clip, Source = g,

@@ -4,19 +4,32 @@ using Somersault.Engine.Mathematics;
 
 namespace Somersault.Engine.UI;
 
+/// <summary>Which way a slider's value grows.</summary>
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
+
 /// <summary>
 /// A value between a minimum and a maximum set by pressing or dragging along the element; it
-/// stretches a fill rectangle and moves a handle to match. Left to right.
+/// stretches a fill rectangle from its start edge and moves a handle to match, in any of the four directions.
 /// </summary>
 public sealed class Slider : Component, IPressHandler, IDragHandler, ITintSource
 {
     private float value;
+    private SliderDirection direction;
 
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;
     public bool WholeNumbers { get; set; }
     public bool Interactable { get; set; } = true;
-    /// <summary>Stretched from the left to the value.</summary>
+    public SliderDirection Direction
+    {
+        get => direction;
+        set { direction = value; UpdateVisuals(); }
+    }
+
+    public bool IsVertical => direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+    private bool IsReversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+
+    /// <summary>Stretched from the start edge to the value.</summary>
     public RectTransform? FillRect { get; set; }
     /// <summary>Placed at the value.</summary>
     public RectTransform? HandleRect { get; set; }
@@ -60,15 +73,18 @@ public sealed class Slider : Component, IPressHandler, IDragHandler, ITintSource
     public void UpdateVisuals()
     {
         float n = MathX.Clamp01(NormalizedValue);
+        // Along the slider the fill runs from the start edge to the value; across it, it spans the whole track.
+        float from = IsReversed ? 1f - n : 0f, to = IsReversed ? 1f : n, at = IsReversed ? 1f - n : n;
         if (FillRect.IsAlive())
         {
-            FillRect!.AnchorMin = new Vector2(0f, FillRect.AnchorMin.Y);
-            FillRect.AnchorMax = new Vector2(n, FillRect.AnchorMax.Y);
+            FillRect!.AnchorMin = IsVertical ? new Vector2(0f, from) : new Vector2(from, 0f);
+            FillRect.AnchorMax = IsVertical ? new Vector2(1f, to) : new Vector2(to, 1f);
         }
         if (HandleRect.IsAlive())
         {
-            HandleRect!.AnchorMin = new Vector2(n, HandleRect.AnchorMin.Y);
-            HandleRect.AnchorMax = new Vector2(n, HandleRect.AnchorMax.Y);
+            var anchor = IsVertical ? new Vector2(0.5f, at) : new Vector2(at, 0.5f);
+            HandleRect!.AnchorMin = anchor;
+            HandleRect.AnchorMax = anchor;
         }
     }
 
@@ -78,7 +94,11 @@ public sealed class Slider : Component, IPressHandler, IDragHandler, ITintSource
         var local = RectTransform.ScreenToLocal(p.Position);
         if (local == null) return;
         var r = RectTransform.Rect;
-        NormalizedValue = r.Width <= 0f ? 0f : (local.Value.X - r.X) / r.Width;
+        // Local y runs up, as on the canvas.
+        float along = IsVertical
+            ? (r.Height <= 0f ? 0f : (local.Value.Y - r.Y) / r.Height)
+            : (r.Width <= 0f ? 0f : (local.Value.X - r.X) / r.Width);
+        NormalizedValue = IsReversed ? 1f - along : along;
     }
 
     void IPressHandler.OnPress(UiPointer p) => SetFromPointer(p);

@@ -96,19 +96,19 @@ public static class Ui
     }
 
     /// <summary>A horizontal slider: a track, a fill and a round handle.</summary>
-    public static Slider Slider(Component parent, Vector2 size, ColorRgba track, ColorRgba fill, Vector2? position = null)
+    public static Slider Slider(Component parent, Vector2 size, ColorRgba track, ColorRgba fill, Vector2? position = null, SliderDirection direction = SliderDirection.LeftToRight)
     {
-        var bg = Panel(parent, "Slider", size, track, size.Y / 2f, position);
+        float thickness = MathF.Min(size.X, size.Y);
+        var bg = Panel(parent, "Slider", size, track, thickness / 2f, position);
         var s = bg.SceneObject.AddComponent<Slider>();
-        var f = Panel(bg, "Fill", Vector2.Zero, fill, size.Y / 2f);
+        var f = Panel(bg, "Fill", Vector2.Zero, fill, thickness / 2f);
         f.RaycastTarget = false;
-        f.RectTransform.SetAnchors(Vector2.Zero, new Vector2(0.5f, 1f));
         f.RectTransform.SizeDelta = Vector2.Zero;
-        var h = Panel(bg, "Handle", new Vector2(size.Y * 1.6f), ColorRgba.White, size.Y * 0.8f);
+        var h = Panel(bg, "Handle", new Vector2(thickness * 1.6f), ColorRgba.White, thickness * 0.8f);
         h.RaycastTarget = false;
         s.FillRect = f.RectTransform;
         s.HandleRect = h.RectTransform;
-        s.UpdateVisuals();
+        s.Direction = direction;
         return s;
     }
 

@@ -38,6 +38,8 @@ public sealed class UiDrawCommand
     public bool FillClockwise { get; init; } = true;
     public string? Text { get; init; }
     public TextStyle? Style { get; init; }
+    /// <summary>The groups' opacity over a text, laid on when it is drawn (so a fade reuses one texture).</summary>
+    public float Opacity { get; init; } = 1f;
     /// <summary>The text's box in pixels before the element's own scale (so a pulsing label keeps one texture).</summary>
     public int BoxWidth { get; init; }
     public int BoxHeight { get; init; }

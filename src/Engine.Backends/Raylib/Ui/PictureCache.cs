@@ -18,8 +18,18 @@ internal sealed class PictureCache : IDisposable
 
     public Texture2D Icon(string name, int px, float now)
     {
-        px = Math.Clamp((px + 15) / 16 * 16, 16, 1024);
+        // Small icons are rasterised at the exact size they are drawn (sharp on whole pixels); big
+        // ones in steps, since they are mostly growing or shrinking in a tween.
+        px = px <= 256 ? Math.Max(4, px) : Math.Min(1024, (px + 31) / 32 * 32);
         return Get(name, px, now, () => IconPainter.Render(name, px));
+    }
+
+    /// <summary>A crisp white disc whose radius matches a corner radius in pixels (corners of rounded panels, dials).</summary>
+    public Texture2D Round(float radiusPx, float now)
+    {
+        int r = (int)MathF.Ceiling(radiusPx - 0.01f);
+        int px = r <= 64 ? Math.Max(2, r) * 2 : Math.Min(512, (r + 15) / 16 * 32);
+        return Get("#round", px, now, () => RgbaImage.Disc(px, Engine.Mathematics.ColorRgba.White).Rgba);
     }
 
     /// <summary>A white disc with a soft edge (particles).</summary>

@@ -37,11 +37,14 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         var list = module.BuildDrawList();
         var text = host.GetService<ITextService>();
         clips.Clear();
+        // Fans may wind either way; nothing in the overlay is meant to be culled.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         foreach (var cmd in list)
         {
             switch (cmd.Kind)
             {
-                case UiDrawKind.Panel: DrawPanel(cmd); break;
+                case UiDrawKind.Panel: DrawPanel(cmd, context.RealTime); break;
                 case UiDrawKind.Picture: DrawPicture(cmd, context.RealTime); break;
                 case UiDrawKind.Text: DrawText(cmd, text, context.RealTime); break;
                 case UiDrawKind.PushClip: clips.Push(cmd.Clip); Scissor(cmd.Clip); break;
@@ -53,6 +56,8 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             }
         }
         if (clips.Count > 0) RL.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         pictures.Sweep(context.RealTime);
     }
 
@@ -63,7 +68,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
     }
 
     /// <summary>The part of the rectangle a straight fill leaves, as a centre and size, and the matching share of the source.</summary>
-    private static (Vector2 center, Vector2 size, Rectangle srcShare) Straight(UiDrawCommand c)
+    internal static (Vector2 center, Vector2 size, Rectangle srcShare) Straight(UiDrawCommand c)
     {
         float f = c.FillAmount;
         var size = c.Size;
@@ -77,6 +82,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             bool fromEnd = c.FillOrigin is FillOrigin.End or FillOrigin.Right or FillOrigin.Top;
             if (c.Fill == ImageFill.Horizontal)
             {
+                // From the left the right part is cut away, so the centre moves left.
                 float cut = size.X * (1f - f);
                 center += xAxis * (fromEnd ? cut / 2f : -cut / 2f);
                 size.X *= f;
@@ -84,9 +90,9 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             }
             else
             {
+                // Vertical fills grow from the bottom unless they start at the top; the screen's y runs down.
                 float cut = size.Y * (1f - f);
-                // Vertical fills grow from the bottom unless they start at the top.
-                center += yAxis * (fromEnd ? cut / 2f : -cut / 2f);
+                center += yAxis * (fromEnd ? -cut / 2f : cut / 2f);
                 size.Y *= f;
                 src = fromEnd ? new Rectangle(0, 0, 1, f) : new Rectangle(0, 1f - f, 1, f);
             }
@@ -94,48 +100,76 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         return (center, size, src);
     }
 
-    private static void DrawPanel(UiDrawCommand c)
+    /// <summary>Moves an upright rectangle onto whole pixels, so a texture drawn at its own size is sampled 1:1 and stays sharp.</summary>
+    internal static Vector2 SnapCenter(Vector2 center, Vector2 size, float rotation)
+    {
+        if (MathF.Abs(rotation) >= 0.01f) return center;
+        var topLeft = center - size / 2f;
+        return new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)) + size / 2f;
+    }
+
+    private void DrawPanel(UiDrawCommand c, float now)
     {
         var color = c.Color.ToRaylib();
         if (c.Fill == ImageFill.Radial360)
         {
             if (c.FillAmount <= 0f) return;
+            // A dial: a pie of a smooth disc the size of the rectangle's shorter side.
+            float side = MathF.Min(c.Size.X, c.Size.Y);
+            var disc = pictures.Round(side / 2f, now);
             float start = StartAngle(c.FillOrigin);
             float sweep = 360f * c.FillAmount * (c.FillClockwise ? 1f : -1f);
-            RL.DrawCircleSector(c.Center, MathF.Min(c.Size.X, c.Size.Y) / 2f, start, start + sweep, 72, color);
+            PanelShapes.Pie(disc, c.Center, new Vector2(side), c.Rotation, start, sweep, color);
             return;
         }
         var (center, size, _) = Straight(c);
         if (size.X < 0.5f || size.Y < 0.5f) return;
-        if (MathF.Abs(c.Rotation) < 0.01f && c.CornerRadius > 0.5f)
+        float radius = MathF.Min(c.CornerRadius, MathF.Min(size.X, size.Y) / 2f);
+        if (radius > 0.5f)
         {
-            var rect = new Rectangle(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
-            float roundness = Math.Clamp(c.CornerRadius * 2f / MathF.Min(size.X, size.Y), 0f, 1f);
-            RL.DrawRectangleRounded(rect, roundness, 16, color);
+            PanelShapes.Rounded(pictures.Round(radius, now), center, size, c.Rotation, radius, color);
         }
         else
         {
+            center = SnapCenter(center, new Vector2(MathF.Round(size.X), MathF.Round(size.Y)), c.Rotation);
             RL.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, c.Rotation, color);
         }
     }
 
     private void DrawPicture(UiDrawCommand c, float now)
     {
-        if (c.Sprite == null) { DrawPanel(c); return; }
+        if (c.Sprite == null && c.TextureId == 0) { DrawPanel(c, now); return; }
         var size = c.Size;
-        var boxSize = c.PreserveAspect ? new Vector2(MathF.Min(size.X, size.Y)) : size;
-        var tex = pictures.Icon(c.Sprite, (int)MathF.Ceiling(MathF.Max(boxSize.X, boxSize.Y)), now);
-        var tint = c.Color.ToRaylib();
-        var cmd = c.PreserveAspect ? CopyWithSize(c, boxSize) : c;
-        if (c.Fill == ImageFill.Radial360 && c.FillAmount < 1f)
+        Vector2 boxSize;
+        Texture2D tex;
+        if (c.Sprite != null)
         {
-            DrawRadialPicture(cmd, tex, tint);
+            boxSize = c.PreserveAspect ? new Vector2(MathF.Min(size.X, size.Y)) : size;
+            int px = (int)MathF.Ceiling(MathF.Max(boxSize.X, boxSize.Y) - 0.01f);
+            tex = pictures.Icon(c.Sprite, px, now);
+            // At (nearly) its own size the picture is drawn at exactly its texture's size on whole pixels.
+            if (MathF.Abs(boxSize.X - tex.Width) < 1f && MathF.Abs(boxSize.Y - tex.Height) < 1f) boxSize = new Vector2(tex.Width, tex.Height);
+        }
+        else
+        {
+            // A texture the backend handed out: only its id is known here, so it fills the rectangle.
+            boxSize = size;
+            tex = new Texture2D { Id = (uint)c.TextureId, Width = 1, Height = 1, Mipmaps = 1 };
+        }
+        var tint = c.Color.ToRaylib();
+        var cmd = CopyWithSize(c, boxSize);
+        if (c.Fill == ImageFill.Radial360)
+        {
+            if (c.FillAmount <= 0f) return;
+            float start = StartAngle(c.FillOrigin);
+            float sweep = 360f * c.FillAmount * (c.FillClockwise ? 1f : -1f);
+            PanelShapes.Pie(tex, c.Center, boxSize, c.Rotation, start, sweep, tint);
             return;
         }
         var (center, part, share) = Straight(cmd);
         if (part.X < 0.5f || part.Y < 0.5f) return;
-        var src = new Rectangle(share.X * tex.Width, share.Y * tex.Height, share.Width * tex.Width, share.Height * tex.Height);
-        RL.DrawTexturePro(tex, src, new Rectangle(center.X, center.Y, part.X, part.Y), part / 2f, c.Rotation, tint);
+        center = SnapCenter(center, part, c.Rotation);
+        PanelShapes.Part(tex, center, part, c.Rotation, share, tint);
     }
 
     private static UiDrawCommand CopyWithSize(UiDrawCommand c, Vector2 size) => new()
@@ -144,6 +178,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         Fill = c.Fill, FillAmount = c.FillAmount, FillOrigin = c.FillOrigin, FillClockwise = c.FillClockwise,
     };
 
+    /// <summary>Where a radial fill starts, in degrees clockwise from the right on the screen.</summary>
     private static float StartAngle(FillOrigin o) => o switch
     {
         FillOrigin.Right => 0f,
@@ -152,45 +187,6 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         _ => -90f,
     };
 
-    /// <summary>A pie of the picture: a textured fan from the centre.</summary>
-    private static void DrawRadialPicture(UiDrawCommand c, Texture2D tex, Color tint)
-    {
-        if (c.FillAmount <= 0f) return;
-        float start = StartAngle(c.FillOrigin) * MathX.Deg2Rad;
-        float sweep = MathF.PI * 2f * c.FillAmount * (c.FillClockwise ? 1f : -1f);
-        int segments = Math.Max(3, (int)(72 * c.FillAmount));
-        float rot = c.Rotation * MathX.Deg2Rad;
-        Vector2 half = c.Size / 2f;
-        Vector2 Point(float a, out Vector2 uv)
-        {
-            // On the square's edge, so the corners of the picture are covered too.
-            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            float k = 1f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-            var local = d * k;
-            uv = (local + Vector2.One) / 2f;
-            var p = local * half;
-            return c.Center + new Vector2(p.X * MathF.Cos(rot) - p.Y * MathF.Sin(rot), p.X * MathF.Sin(rot) + p.Y * MathF.Cos(rot));
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = start + sweep * i / segments, a1 = start + sweep * (i + 1) / segments;
-            var p0 = Point(a0, out var uv0);
-            var p1 = Point(a1, out var uv1);
-            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(c.Center.X, c.Center.Y);
-            Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
-            Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-    }
-
     private void DrawText(UiDrawCommand c, ITextService? service, float now)
     {
         if (c.Style == null || c.Text == null) return;
@@ -198,9 +194,14 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         if (entry == null) return;
         var tex = entry.Texture;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
-        // The texture covers the unscaled box; the element's own scale stretches it.
+        // The texture covers the unscaled box; the element's own scale stretches it. Unscaled, it is
+        // drawn pixel for pixel, so the text stays as sharp as it was rasterised.
         var size = new Vector2(c.Size.X * tex.Width / c.BoxWidth, c.Size.Y * tex.Height / c.BoxHeight);
-        RL.DrawTexturePro(tex, src, new Rectangle(c.Center.X, c.Center.Y, size.X, size.Y), size / 2f, c.Rotation, Color.White);
+        if (MathF.Abs(c.Size.X - c.BoxWidth) < 1f && MathF.Abs(c.Size.Y - c.BoxHeight) < 1f) size = new Vector2(tex.Width, tex.Height);
+        var center = SnapCenter(c.Center, size, c.Rotation);
+        byte alpha = (byte)Math.Clamp(MathF.Round(c.Opacity * 255f), 0f, 255f);
+        if (alpha == 0) return;
+        RL.DrawTexturePro(tex, src, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, c.Rotation, new Color((byte)255, (byte)255, (byte)255, alpha));
     }
 
     public void Dispose() => pictures.Dispose();
