@@ -22,6 +22,9 @@ public sealed class GameHost : IDisposable
     [ThreadStatic] private static GameHost? current;
 
     private readonly List<IHostModule> modules = new();
+    // The frame loop walks this copy, so a module added from inside a hook (a service made on
+    // first use during a contact callback) joins at the next hook instead of breaking the walk.
+    private IHostModule[] moduleSnapshot = [];
     private readonly Dictionary<Type, object> services = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
@@ -67,6 +70,7 @@ public sealed class GameHost : IDisposable
     public T AddModule<T>(T module) where T : IHostModule
     {
         modules.Add(module);
+        moduleSnapshot = modules.ToArray();
         services[typeof(T)] = module;
         return module;
     }
@@ -95,8 +99,8 @@ public sealed class GameHost : IDisposable
             {
                 Time.InPhysicsStep = true;
                 Lifecycle.ForEach(static b => b.InvokeOnPhysicsStep());
-                foreach (var m in modules) m.Simulate(Time.FixedDeltaTime);
-                foreach (var m in modules) m.AfterSimulate();
+                foreach (var m in moduleSnapshot) m.Simulate(Time.FixedDeltaTime);
+                foreach (var m in moduleSnapshot) m.AfterSimulate();
                 Routines.RunAfterPhysicsStep();
                 Time.InPhysicsStep = false;
                 Lifecycle.RunPendingStarts();
@@ -108,11 +112,11 @@ public sealed class GameHost : IDisposable
             Lifecycle.ForEach(static b => b.InvokeOnUpdate());
             Routines.RunFramePhase();
             syncContext.Pump();
-            foreach (var m in modules) m.UpdateTweens();
+            foreach (var m in moduleSnapshot) m.UpdateTweens();
             Lifecycle.ForEach(static b => b.InvokeOnLateUpdate());
-            foreach (var m in modules) m.Render();
+            foreach (var m in moduleSnapshot) m.Render();
             Routines.RunEndOfFramePhase();
-            foreach (var m in modules) m.EndOfFrame();
+            foreach (var m in moduleSnapshot) m.EndOfFrame();
             ProcessDestroyQueue();
             Scenes.EndOfFrame(Time.RealtimeSinceStartup);
             Trace.EndFrame(Time.GameTime, Time.RealtimeSinceStartup, Time.FrameCount, Scenes.ActiveSceneName);
@@ -208,7 +212,7 @@ public sealed class GameHost : IDisposable
         current = this;
         Lifecycle.ForEach(static b => b.InvokeOnQuit());
         Settings.Save();
-        foreach (var m in modules)
+        foreach (var m in moduleSnapshot)
         {
             try { m.Shutdown(); }
             catch (Exception e) { Log.Exception(e, m); }

@@ -1,41 +1,120 @@
 using QuovexPackages.Tech;
+using Somersault.Engine.Audio;
 using Somersault.Engine.Core;
+using Somersault.Engine.Logging;
 using Somersault.Engine.Mathematics;
+using Somersault.Game.Play;
 
 namespace Somersault.Game.Audio;
 
-public enum SoundType
-{
-    sound = 0,
-    voice = 1,
-    music = 2,
-    ambience = 3,
-}
-
 /// <summary>
-/// The one way sounds and music are played. Until the sound bank and audio sources are wired in,
-/// it keeps the requests (the trace shows them) and plays nothing.
+/// The one place sounds start. Decides by type whether a sound may play, keeps one music track,
+/// mutes every source it made, lets one-shot sources clean themselves up, and keeps its own object
+/// (which carries the non-positional sounds) at the player's body.
 /// </summary>
 public sealed class AudioManager : SingletonMB<AudioManager>
 {
-    public readonly record struct Request(string Clip, SoundType Type, float Volume, bool Loop, float Pitch, SceneObject? Source);
+    public AudioSource? musicAudioSource;
+    public bool muted;
+    /// <summary>Every source this manager made, in order; entries destroyed by others are skipped.</summary>
+    public List<AudioSource> audioSourcesList = new();
 
-    public List<Request> requests = new();
-
-    public void PlaySound(string clip, SoundType type, float volume, bool loop, float pitch, SceneObject? source)
+    /// <summary>The running manager, made (and kept across scene loads) when there is none yet.</summary>
+    public static AudioManager EnsureExists()
     {
-        requests.Add(new Request(clip, type, volume, loop, pitch, source));
-        Host.Trace.Event($"sound:{type}:{clip}");
+        var existing = Instance;
+        if (existing != null) return existing;
+        return new SceneObject("AudioManager").AddComponent<AudioManager>();
+    }
+
+    protected override void OnStart()
+    {
+        Transform.SetParent(null, worldPositionStays: true);
+        SceneObject.DontDestroyOnLoad();
+    }
+
+    public AudioSource? PlaySound(AudioClip? audioClip, SoundType soundType, float volume, bool loop, float pitch, SceneObject? sourceObject)
+    {
+        if (!CanPlaySound(soundType)) return null;
+        if (audioClip == null)
+        {
+            Log.Warning("AudioManager: no clip to play");
+            return null;
+        }
+        bool positional = sourceObject.IsAlive();
+        var owner = positional ? sourceObject! : SceneObject;
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = audioClip;
+        source.Volume = volume;
+        source.Loop = loop;
+        source.Pitch = pitch;
+        source.SpatialBlend = positional ? 1f : 0f;
+        if (soundType == SoundType.music)
+        {
+            StopMusic();
+            musicAudioSource = source;
+        }
+        if (muted) source.Mute = true;
+        source.Play();
+        if (!loop) owner.AddComponent<AudioSourceDestroyer>().audioSource = source;
+        audioSourcesList.Add(source);
+        Host.Trace.Event($"sound:{soundType}:{audioClip.Name}");
+        return source;
     }
 
     /// <summary>Plays one clip of the list, chosen uniformly.</summary>
-    public void PlaySound(IReadOnlyList<string> clips, SoundType type, float volume, bool loop, float pitch, SceneObject? source)
+    public AudioSource? PlaySound(IReadOnlyList<AudioClip> audioClipsList, SoundType soundType, float volume, bool loop, float pitch, SceneObject? sourceObject)
     {
-        if (clips.Count == 0)
+        if (audioClipsList == null || audioClipsList.Count == 0)
         {
-            Engine.Logging.Log.Warning("AudioManager: no clip in the list to play");
-            return;
+            Log.Warning("AudioManager: no clip in the list to play");
+            return null;
         }
-        PlaySound(clips[RandomSource.Shared.Range(0, clips.Count)], type, volume, loop, pitch, source);
+        return PlaySound(audioClipsList[RandomSource.Shared.Range(0, audioClipsList.Count)], soundType, volume, loop, pitch, sourceObject);
     }
+
+    /// <summary>Plays a clip of the sound bank by its name.</summary>
+    public AudioSource? PlaySound(string clipName, SoundType soundType, float volume, bool loop, float pitch, SceneObject? sourceObject)
+        => CanPlaySound(soundType) ? PlaySound(GameSounds.Clip(clipName), soundType, volume, loop, pitch, sourceObject) : null;
+
+    /// <summary>Plays one clip of the sound bank out of a list of names, chosen uniformly.</summary>
+    public AudioSource? PlaySound(IReadOnlyList<string> clipNames, SoundType soundType, float volume, bool loop, float pitch, SceneObject? sourceObject)
+    {
+        if (clipNames == null || clipNames.Count == 0)
+        {
+            Log.Warning("AudioManager: no clip in the list to play");
+            return null;
+        }
+        return PlaySound(clipNames[RandomSource.Shared.Range(0, clipNames.Count)], soundType, volume, loop, pitch, sourceObject);
+    }
+
+    public void StopMusic()
+    {
+        if (musicAudioSource.IsAlive()) musicAudioSource!.Stop();
+    }
+
+    public void ToggleMute(bool on)
+    {
+        muted = on;
+        foreach (var s in audioSourcesList)
+            if (s.IsAlive()) s.Mute = on;
+    }
+
+    /// <summary>The manager's object, and with it the flat sounds, stays at the player's body.</summary>
+    protected override void OnLateUpdate()
+    {
+        var body = QZ_Controller.Instance?.bodyMain;
+        if (body.IsAlive()) Transform.Position = body!.Transform.Position;
+    }
+
+    private bool CanPlaySound(SoundType soundType) => soundType switch
+    {
+        SoundType.ambience => ABTestPlaysAmbience(),
+        SoundType.voice => ABTestPlaysVoices(),
+        _ => true,
+    };
+
+    // Voices and ambience are held back by test groups that no player is in.
+    private static bool ABTestPlaysAmbience() => false;
+    private static bool ABTestPlaysVoices() => false;
 }

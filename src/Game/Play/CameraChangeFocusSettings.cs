@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Somersault.Game.Play;
+
+public enum FocusType
+{
+    Default = 0,
+    Front = 1,
+    Down = 2,
+}
+
+/// <summary>One framing of the gameplay camera.</summary>
+public sealed class CameraFocusData
+{
+    public FocusType focusType;
+    public float positionLerpSpeed;
+    public float yClampPosition;
+    public Vector3 positionOffset;
+    public float lookAtSpeed;
+    public Vector3 lookOffset;
+}
+
+/// <summary>The camera's named framings, which focus zones of a level switch between.</summary>
+public sealed class CameraChangeFocusSettings
+{
+    public List<CameraFocusData> cameraFocusDatasList = new();
+
+    /// <summary>The last entry of the type (so a later entry overrides an earlier one), or null.</summary>
+    public CameraFocusData? GetCameraFocusData(FocusType focusType)
+    {
+        CameraFocusData? found = null;
+        foreach (var d in cameraFocusDatasList) if (d != null && d.focusType == focusType) found = d;
+        return found;
+    }
+}

@@ -1,0 +1,34 @@
+using Somersault.Engine.Core;
+using Somersault.Engine.Logging;
+using Somersault.Engine.Physics;
+using Somersault.Game.Content.Camera;
+using Somersault.Game.World;
+
+namespace Somersault.Game.Play;
+
+/// <summary>A zone of the level that switches the camera to a framing when the character enters it.</summary>
+public sealed class CameraChangeFocusTrigger : Behaviour
+{
+    public FocusType focusType;
+    public ColliderHandler? colliderHandler;
+
+    protected override void OnStart()
+    {
+        colliderHandler ??= GetComponent<ColliderHandler>();
+        if (colliderHandler != null) colliderHandler.onTriggerEnterFunction = OnZoneEntered;
+        else Log.Warning($"{this}: no collider relay, so the zone never fires");
+    }
+
+    private void OnZoneEntered(Collider other)
+    {
+        if (other == null || other.SceneObject.Layer != Layers.NameToLayer("Player")) return;
+        var data = CameraFocusPresets.For(Host).GetCameraFocusData(focusType);
+        if (data == null)
+        {
+            // Leave the framing alone rather than apply nothing.
+            Log.Warning($"{this}: the camera has no {focusType} framing");
+            return;
+        }
+        QZ_CameraSystem.Instance?.ApplyFocus(data);
+    }
+}
