@@ -211,6 +211,8 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Shapes wait in raylib's batch until something flushes it; read the screen only after it is drawn.
+            Rlgl.DrawRenderBatchActive();
             var img = RL.LoadImageFromScreen();
             bool ok = RL.ExportImage(img, path);
             RL.UnloadImage(img);

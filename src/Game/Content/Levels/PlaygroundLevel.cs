@@ -5,6 +5,7 @@ using Somersault.Engine.Scenes;
 using Somersault.Game.Audio;
 using Somersault.Game.Content.Character;
 using Somersault.Game.Content.Poses;
+using Somersault.Game.Content.Sounds;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 using Somersault.Game.Foundation;
@@ -60,7 +61,7 @@ public static class PlaygroundLevel
 
         new SceneObject("Utils").AddComponent<Utils>();
         new SceneObject("MenuSwitcher").AddComponent<MenuSwitcher>();
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
+        AudioManager.EnsureExists();
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<QZ_CameraSystem>();
         camera.AddComponent<Engine.Rendering.Camera>().FieldOfView = 50f;
@@ -72,6 +73,7 @@ public static class PlaygroundLevel
         game.tapTip = hud.TapTip;
         game.restartButton = hud.RestartButton.SceneObject;
         game.levelWinUI = hud.WinWindow;
+        BankClips.Dress(game);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
         core.curLevelTxt = hud.CurLevelTxt;
@@ -107,7 +109,7 @@ public static class PlaygroundLevel
         c.usesCharacterRotationAssist = true;
         var trajectory = new SceneObject("ProjectedTrajectory", controllerObj.Transform);
         c.projectedTrajectoryLine = trajectory;
-        hud.SlowMoButton.AddListener(c.SlowMoBtnClick);
+        hud.SlowMoButton.OnClick.AddListener(c.SlowMoBtnClick);
         controllerObj.SetActive(true);
 
         rig.Muscles.poseData = c.defaultStand;
@@ -136,6 +138,7 @@ public static class PlaygroundLevel
             var o = LevelPieces.Inactive("DataManager");
             var dm = o.AddComponent<DataManager>();
             dm.skinSettings.skinDatasList.Add(new SkinData { id = "Man_default", voiceType = VoiceType.Male });
+            BankClips.Dress(dm.skinSettings);
             o.SetActive(true);
         }
     }
