@@ -42,6 +42,7 @@ public static class PlaygroundLevel
 
         var rig = CharacterPrefab.Build(Vector3.Zero);
         CharacterLook.Dress(rig);
+        LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
 
         var goalObj = LevelPieces.Inactive("GoalLine");
