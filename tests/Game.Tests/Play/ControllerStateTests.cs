@@ -1,7 +1,9 @@
 using System.Numerics;
 using Somersault.Engine.Input;
 using Somersault.Engine.Physics;
+using Somersault.Game.Audio;
 using Somersault.Game.Character;
+using Somersault.Game.Content.Sounds;
 using Somersault.Game.Flow;
 using Somersault.Game.Foundation;
 using Somersault.Game.Play;
@@ -27,6 +29,10 @@ public class ControllerStateTests
         Assert.Equal(1000f, SpringOf(c).Spring);
         Assert.Equal(1f, SpringOf(c).Damper);
         Assert.Equal(60, f.Host.Time.TargetFrameRate);
+        // The music is the sound bank's track, playing on a loop.
+        var music = AudioManager.Instance!.musicAudioSource!;
+        Assert.Equal(SoundNames.Music, music.Clip!.Name);
+        Assert.True(music.IsPlaying && music.Loop);
     }
 
     [Fact]
@@ -92,6 +98,7 @@ public class ControllerStateTests
         Assert.True(c.bDisableControl && c.bDeath);
         Assert.Equal((1f, 10f), (SpringOf(c).Spring, SpringOf(c).Damper));
         Assert.True(GameCore.Instance!.loseWindow!.ActiveSelf);
+        Assert.Contains(AudioManager.Instance!.audioSourcesList, s => s.Clip?.Name == SoundNames.Lose && s.Volume == 0.5f);
         f.Press(0.8f);
         f.RunTo(0.9f);
         Assert.Equal(PawnState.def, c.currentState);
