@@ -43,15 +43,24 @@ public sealed class PlayFixture : IDisposable
 
     public PlayFixture Press(float at) { Add(new ScriptEvent(at, "press", null, Engine.Input.Key.None, "")); return this; }
     public PlayFixture Release(float at) { Add(new ScriptEvent(at, "release", null, Engine.Input.Key.None, "")); return this; }
+    /// <summary>Presses and lets go at a point of the 1080 × 1920 screen, as a finger tapping a button.</summary>
+    public PlayFixture Click(float at, float x, float y)
+    {
+        Add(new ScriptEvent(at, "press", new Vector2(x, y), Engine.Input.Key.None, ""));
+        Add(new ScriptEvent(at + 0.05f, "release", new Vector2(x, y), Engine.Input.Key.None, ""));
+        return this;
+    }
+
     public PlayFixture Tap(float at, Engine.Input.Key key) { Add(new ScriptEvent(at, "key", null, key, "")); return this; }
 
     private void Add(ScriptEvent e) => script.Add(e);
 
-    /// <summary>A script that can grow while it plays: presses at the centre of the screen.</summary>
+    /// <summary>A script that can grow while it plays: presses at the centre of the screen unless a point is given.</summary>
     private sealed class LiveScript : IInputSource
     {
         private readonly List<ScriptEvent> pending = new();
         private bool held;
+        private Vector2 position = new(540, 960);
 
         public void Add(ScriptEvent e)
         {
@@ -69,13 +78,14 @@ public sealed class PlayFixture : IDisposable
                 {
                     if (pointerChanged) break; // one pointer edge a frame, so both edges are seen
                     held = e.Kind == "press";
+                    position = e.Position ?? (held ? new Vector2(540, 960) : position);
                     pointerChanged = true;
                 }
                 else if (e.Kind == "key") frame.KeysTapped.Add(e.Key);
                 pending.RemoveAt(0);
             }
             frame.PointerHeld = held;
-            frame.PointerPosition = new Vector2(540, 960);
+            frame.PointerPosition = position;
         }
     }
 

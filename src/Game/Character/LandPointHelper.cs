@@ -2,6 +2,7 @@ using System.Numerics;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Physics;
+using Somersault.Engine.Rendering;
 
 namespace Somersault.Game.Character;
 
@@ -17,9 +18,9 @@ public sealed class LandPointHelper : Behaviour
 
     public KV_Helper? helper;
     public bool bActive;
-    /// <summary>The colour the marker's drawing shows.</summary>
+    /// <summary>The marker's current colour; the sprite shows it.</summary>
     public ColorRgba spriteColor = Red;
-    public SceneObject? sprite;
+    public SpriteRenderer? sprite;
     public Transform? pointHelper;
     public Transform? playerLeg;
     public Transform? playerRootSpine;
@@ -36,6 +37,7 @@ public sealed class LandPointHelper : Behaviour
     protected override void OnCreate()
     {
         spriteColor = Red;
+        if (sprite != null) sprite.Color = spriteColor;
         if (pointHelper != null) spriteDefSize = pointHelper.LocalScale;
     }
 
@@ -43,7 +45,7 @@ public sealed class LandPointHelper : Behaviour
 
     public void DisableHelper()
     {
-        sprite?.SetActive(false);
+        if (sprite != null) sprite.Enabled = false;
         bActive = false;
     }
 
@@ -71,6 +73,7 @@ public sealed class LandPointHelper : Behaviour
 
         if (pointHelper != null) pointHelper.LocalScale = spriteDefSize * (1f + 0.5f * MathX.Clamp01(v));
         spriteColor = ColorRgba.Lerp(spriteColor, Yellow, MathX.Clamp01(v));
+        if (sprite != null) sprite.Color = spriteColor;
         if (v > 0f) v -= Host.Time.FixedDeltaTime * impulseSpeed;
     }
 }

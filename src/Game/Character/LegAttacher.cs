@@ -66,9 +66,20 @@ public sealed class LegAttacher : Behaviour
     /// <summary>Whether the foot's pitch lies in one of the two landing windows.</summary>
     public bool CheckForRotation()
     {
-        float x = Transform.EulerAngles.X;
+        float x = Pitch(Transform.Up);
         angle = MathX.Angle(Vector3.UnitY, Transform.Up);
         return (minAngle < x && x < maxAngle) || (minAltAngle < x && x < maxAltAngle);
+    }
+
+    /// <summary>
+    /// The foot's turn about X in [0, 360), read from its up direction. An Euler decomposition
+    /// would report a foot turned 150° as 30° turned the other way round (Y and Z flipped), and an
+    /// upside-down foot would count as landing; the rig turns only about X, so this is exact.
+    /// </summary>
+    public static float Pitch(Vector3 up)
+    {
+        float deg = MathF.Atan2(up.Z, up.Y) * MathX.Rad2Deg;
+        return deg < 0f ? deg + 360f : deg;
     }
 
     protected override void OnContactEnter(Contact contact)

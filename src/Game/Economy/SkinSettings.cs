@@ -1,3 +1,5 @@
+using Somersault.Engine.Audio;
+
 namespace Somersault.Game.Economy;
 
 public enum VoiceType
@@ -20,16 +22,17 @@ public sealed class SkinData
 public sealed class SkinSettings
 {
     public List<SkinData> skinDatasList = new();
-    public List<string> maleJumpAudioClipsList = ["jump_male_1", "jump_male_2", "jump_male_3"];
-    public List<string> femaleJumpAudioClipsList = ["jump_female_1", "jump_female_2", "jump_female_3"];
-    public List<string> cartoonJumpAudioClipsList = ["jump_cartoon_1", "jump_cartoon_2", "jump_cartoon_3"];
+    // Filled from the sound bank's shouts when the catalogue is set up.
+    public List<AudioClip> maleJumpAudioClipsList = new();
+    public List<AudioClip> femaleJumpAudioClipsList = new();
+    public List<AudioClip> cartoonJumpAudioClipsList = new();
 
-    public List<string> GetSkinJumpVoiceAudioClips(SkinData? skin) => skin?.voiceType switch
+    public List<AudioClip> GetSkinJumpVoiceAudioClips(SkinData? skin) => skin?.voiceType switch
     {
         VoiceType.Male => maleJumpAudioClipsList,
         VoiceType.Female => femaleJumpAudioClipsList,
         VoiceType.Cartoon => cartoonJumpAudioClipsList,
-        _ => new List<string>(),
+        _ => new List<AudioClip>(),
     };
 }
 

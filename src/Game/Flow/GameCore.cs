@@ -1,5 +1,6 @@
 using QuovexPackages.Tech;
 using Somersault.Engine.Core;
+using Somersault.Engine.UI;
 
 namespace Somersault.Game.Flow;
 
@@ -11,11 +12,12 @@ public sealed class GameCore : SingletonMB<GameCore>
 {
     public bool bDeleteSaves;
     public SceneObject? loseWindow;
-    public HudText? levelTxt;
-    public HudGroup? progressBarUI;
-    public HudText? curLevelTxt, nextLevelTxt;
-    public HudImage? nextLevelBg;
-    public HudImage? progressBar;
-    public HudText? finalFlip;
-    public HudGroup? menu;
+    public Label? levelTxt;
+    public Group? progressBarUI;
+    public Label? curLevelTxt, nextLevelTxt;
+    public Image? nextLevelBg;
+    /// <summary>The bar whose fill amount (0..1) follows the body along the level.</summary>
+    public Image? progressBar;
+    public Label? finalFlip;
+    public Group? menu;
 }

@@ -1,5 +1,7 @@
 using QuovexPackages.Tech;
+using Somersault.Engine.Audio;
 using Somersault.Engine.Core;
+using Somersault.Engine.UI;
 using Somersault.Game.Economy;
 using Somersault.Game.Foundation;
 using Somersault.Game.Play;
@@ -12,14 +14,16 @@ namespace Somersault.Game.Flow;
 /// </summary>
 public sealed class QZ_GAME : SingletonMB<QZ_GAME>
 {
-    public HudText? scoreText, highScoreText;
+    public Label? scoreText, highScoreText;
     public SceneObject? tapTip, trickHandImage, skinHandImage, starBtn, scoreBtn, restartButton;
     public SceneObject? tryTrickPanel;
     public bool hasFinalTarget;
     public LevelWinUI? levelWinUI;
 
-    // The sound bank, by the names the game's sounds go by.
-    public string clickSound = "click", loseSound = "lose", victorySound = "victory", bgm = "bgm";
+    // The level's clips; the level fills them from the synthesised sound bank.
+    public AudioClip? clickSound, collectCoinSound, buySound, unlockSound, victorySound, loseSound;
+    public AudioClip? spawnFinalTargetCoinsSound, breakGlassSound;
+    public AudioClip? bgm;
 
     private TrickData? trickData;
 

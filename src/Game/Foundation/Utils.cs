@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuovexPackages.Tech;
+using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Mathematics;
@@ -48,6 +49,20 @@ public sealed class Utils : SingletonMB<Utils>
         var copy = SceneObject.Instantiate(template, parent, worldPositionStays: false);
         copy.Transform.LocalPosition = new Vector3(localPosition.X, localPosition.Y, 0f);
         return copy;
+    }
+
+    /// <summary>
+    /// Plays an animation state from a normalised time. States are looked up by name on every
+    /// layer; each of our states lives on layer 0, so that is where it plays.
+    /// </summary>
+    public static void PlayAnimationFromPoint(Animator? animator, string name, float point)
+    {
+        if (animator == null)
+        {
+            Log.Warning($"no animator to play '{name}' on");
+            return;
+        }
+        animator.Play(name, 0, point);
     }
 
     public static bool ObjectIsTemplate(SceneObject obj) => obj.IsTemplate;

@@ -7,6 +7,7 @@ using Somersault.Engine.Physics;
 using Somersault.Engine.Routines;
 using Somersault.Engine.Timing;
 using Somersault.Engine.Tweens;
+using Somersault.Engine.UI;
 using Somersault.Game.Character;
 using Somersault.Game.Flow;
 
@@ -175,7 +176,7 @@ public sealed partial class QZ_Controller
         if (helper != null) helper.bShowHelpText = false;
         var core = GameCore.Instance;
         var game = QZ_GAME.Instance;
-        if (core?.nextLevelBg != null) core.nextLevelBg.color = new ColorRgba(1f, 233f / 255f, 0f, 1f);
+        if (core?.nextLevelBg != null) core.nextLevelBg.Color = new ColorRgba(1f, 233f / 255f, 0f, 1f);
         Fade(core?.progressBarUI);
         FadeText(core?.levelTxt);
         FadeText(game?.scoreText);
@@ -183,8 +184,8 @@ public sealed partial class QZ_Controller
         {
             Fade(menu).OnComplete(() =>
             {
-                menu.blocksRaycasts = false;
-                menu.interactable = false;
+                menu.BlocksPointer = false;
+                menu.Interactable = false;
             });
         }
         float settle = 0f;
@@ -237,17 +238,10 @@ public sealed partial class QZ_Controller
         Host.Trace.Event("finishSettled");
     }
 
-    private static Tween Fade(HudGroup? group)
-    {
-        if (group == null) return Tweening.Virtual(0f, 0f, 0f, _ => { });
-        return Tweening.To(() => group.alpha, a => group.alpha = a, 0f, 0.25f).SetTarget(group);
-    }
+    private static Tween Fade(Group? group)
+        => group != null ? group.TweenFade(0f, 0.25f) : Tweening.Virtual(0f, 0f, 0f, _ => { });
 
-    private static void FadeText(HudText? label)
-    {
-        if (label == null) return;
-        Tweening.To(() => label.color, c => label.color = c, label.color.WithAlpha(0f), 0.25f).SetTarget(label);
-    }
+    private static void FadeText(Label? label) => label?.TweenFade(0f, 0.25f);
 
     private IEnumerator FinishTutorialCR()
     {

@@ -7,6 +7,7 @@ using Somersault.Engine.Physics;
 using Somersault.Engine.Platform;
 using Somersault.Engine.Routines;
 using Somersault.Engine.Timing;
+using Somersault.Engine.UI;
 using Somersault.Game.Ads;
 using Somersault.Game.Audio;
 using Somersault.Game.Character;
@@ -44,7 +45,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     public QZ_CameraSystem? cameraController;
     public bool bClickedFinish;
     public bool bDisableControl;
-    public HudRect? inputArea;
+    public RectTransform? inputArea;
     public RigidBody? rootRB;
     public LegsManager? legsManager;
     public MuscleController? muscleController;
@@ -55,8 +56,8 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     public Humanoid_PoseData? pushPose;
     public bool bDeath;
     public Humanoid_PoseData? pullPose;
-    public HudButton[] restartBtn = [];
-    public HudButton? howToPlayBtn, howToPlayCloseBtn;
+    public Button[] restartBtn = [];
+    public Button? howToPlayBtn, howToPlayCloseBtn;
     public SceneObject? howToPlayWindow;
     public bool bSlowMo;
     public PawnState currentState = PawnState.def;
@@ -81,9 +82,9 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
 
     protected override void OnCreate()
     {
-        foreach (var b in restartBtn) b.AddListener(Restart);
-        howToPlayBtn?.AddListener(ShowHowToPlayWindow);
-        howToPlayCloseBtn?.AddListener(CloseHowToPlayWindow);
+        foreach (var b in restartBtn) b.OnClick.AddListener(Restart);
+        howToPlayBtn?.OnClick.AddListener(ShowHowToPlayWindow);
+        howToPlayCloseBtn?.OnClick.AddListener(CloseHowToPlayWindow);
         projectedTrajectoryLine?.SetActive(false);
         SetupBodyConstraintsList();
     }
@@ -105,9 +106,9 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         if (levels != null && core != null)
         {
             int n = levels.fakeLevelCounter + 1;
-            if (core.levelTxt != null) core.levelTxt.text = "Level " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (core.curLevelTxt != null) core.curLevelTxt.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (core.nextLevelTxt != null) core.nextLevelTxt.text = (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (core.levelTxt != null) core.levelTxt.Text = "Level " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (core.curLevelTxt != null) core.curLevelTxt.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (core.nextLevelTxt != null) core.nextLevelTxt.Text = (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         Time.TargetFrameRate = 60;
         startZ = bodyMain?.Transform.Position.Z ?? 0f;
@@ -135,7 +136,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         {
             // An empty level (goal at the start) reads as done rather than dividing by zero.
             if (core?.progressBar != null)
-                core.progressBar.fillAmount = levelLength > 1e-4f ? MathF.Abs(bodyMain.Position.Z - startZ) / levelLength : 1f;
+                core.progressBar.FillAmount = levelLength > 1e-4f ? MathF.Abs(bodyMain.Position.Z - startZ) / levelLength : 1f;
             bodySqrVelDebug = MathF.Floor(bodyMain.Velocity.LengthSquared());
         }
 
@@ -184,7 +185,16 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         return Vector3.Cross(Vector3.UnitY, up).X < 0 ? -a : a;
     }
 
-    private bool InsideInputArea(Vector2 p) => inputArea == null || inputArea.Contains(p);
+    /// <summary>
+    /// Inside the input area and not on a control drawn over it: the pointer is cast against the
+    /// interface first, so pressing a button never also crouches or tucks the character.
+    /// </summary>
+    private bool InsideInputArea(Vector2 p)
+    {
+        if (inputArea != null && !Interface.RectangleContainsScreenPoint(inputArea, p)) return false;
+        var hit = Interface.Module.Raycast(p);
+        return hit == null || inputArea != null && hit.Transform.IsChildOf(inputArea.Transform);
+    }
 
     private bool TrialTrickGate()
     {
@@ -269,7 +279,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         ApplyPose(pushPose);
         if (muscleController != null && muscleController.frozen) return;
         var data = DataManager.instance;
-        var clips = data?.skinSettings.GetSkinJumpVoiceAudioClips(data.currentSkin) ?? new List<string>();
+        var clips = data?.skinSettings.GetSkinJumpVoiceAudioClips(data.currentSkin) ?? new List<Engine.Audio.AudioClip>();
         Host.Trace.Event("jumpVoice");
         if (clips.Count > 0)
             AudioManager.Instance?.PlaySound(clips, SoundType.voice, RandomSource.Shared.Range(0.9f, 1.1f), false, 1f, bodyMain?.SceneObject);

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Somersault.Engine.Input;
 using Somersault.Engine.Physics;
+using Somersault.Game.Audio;
 using Somersault.Game.Character;
+using Somersault.Game.Content.Sounds;
 using Somersault.Game.Flow;
 using Somersault.Game.Foundation;
 using Somersault.Game.Play;
@@ -20,12 +23,16 @@ public class ControllerStateTests
         var c = f.Controller;
         Assert.Equal(GameState.MENU, GlobalDate.gameState);
         Assert.Equal(PawnState.def, c.currentState);
-        Assert.Equal("Level 1", GameCore.Instance!.levelTxt!.text);
-        Assert.Equal("1", GameCore.Instance.curLevelTxt!.text);
-        Assert.Equal("2", GameCore.Instance.nextLevelTxt!.text);
+        Assert.Equal("Level 1", GameCore.Instance!.levelTxt!.Text);
+        Assert.Equal("1", GameCore.Instance.curLevelTxt!.Text);
+        Assert.Equal("2", GameCore.Instance.nextLevelTxt!.Text);
         Assert.Equal(1000f, SpringOf(c).Spring);
         Assert.Equal(1f, SpringOf(c).Damper);
         Assert.Equal(60, f.Host.Time.TargetFrameRate);
+        // The music is the sound bank's track, playing on a loop.
+        var music = AudioManager.Instance!.musicAudioSource!;
+        Assert.Equal(SoundNames.Music, music.Clip!.Name);
+        Assert.True(music.IsPlaying && music.Loop);
     }
 
     [Fact]
@@ -66,11 +73,11 @@ public class ControllerStateTests
         var c = f.Controller;
         f.Press(0.2f);
         f.RunTo(0.3f);
-        c.inputArea!.width = 10f; // the area shrinks away from the pointer
+        c.inputArea!.SetAnchors(Vector2.Zero, Vector2.Zero).SizeDelta = new Vector2(10f, 10f); // the area shrinks away from the pointer
         f.Release(0.4f);
         f.RunTo(0.5f);
         Assert.Equal(PawnState.prepare, c.currentState); // released outside: the crouch stays
-        c.inputArea.width = 100000f;
+        c.inputArea.Stretch();
         f.Press(0.6f);
         f.RunTo(0.7f);
         Assert.Equal(PawnState.prepare, c.currentState); // a press while crouched does nothing
@@ -91,6 +98,7 @@ public class ControllerStateTests
         Assert.True(c.bDisableControl && c.bDeath);
         Assert.Equal((1f, 10f), (SpringOf(c).Spring, SpringOf(c).Damper));
         Assert.True(GameCore.Instance!.loseWindow!.ActiveSelf);
+        Assert.Contains(AudioManager.Instance!.audioSourcesList, s => s.Clip?.Name == SoundNames.Lose && s.Volume == 0.5f);
         f.Press(0.8f);
         f.RunTo(0.9f);
         Assert.Equal(PawnState.def, c.currentState);
@@ -118,19 +126,49 @@ public class ControllerStateTests
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
+    private static Vector2 At(Engine.UI.Button b) => b.RectTransform.ScreenPosition;
+
     [Fact]
-    public void How_to_play_window_switches_control_off_and_on()
+    public void How_to_play_opens_and_closes_by_clicks_and_its_press_never_starts_play()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
         f.Frames(1);
-        c.howToPlayBtn!.Click();
+        var open = At(c.howToPlayBtn!);
+        f.Click(0.2f, open.X, open.Y);
+        f.RunTo(0.35f);
         Assert.True(c.howToPlayWindow!.ActiveSelf);
-        f.Press(0.2f);
-        f.RunTo(0.3f);
+        Assert.True(c.bDisableControl);
+        Assert.Equal(PawnState.def, c.currentState); // the press landed on the button, not in the input area
+
+        f.Press(0.4f).Release(0.5f);
+        f.RunTo(0.6f);
         Assert.Equal(PawnState.def, c.currentState);
-        c.howToPlayCloseBtn!.Click();
+
+        f.Frames(30); // the window has popped in
+        var close = At(c.howToPlayCloseBtn!);
+        f.Click(1.4f, close.X, close.Y);
+        f.RunTo(1.55f);
+        Assert.False(c.howToPlayWindow.ActiveSelf);
         Assert.False(c.bDisableControl);
+        Assert.Equal(PawnState.def, c.currentState);
+    }
+
+    [Fact]
+    public void Pressing_the_slow_motion_button_in_the_air_does_not_tuck()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Hold(0.3f, 0.6f);
+        f.RunTo(1.0f);
+        Assert.Equal(PawnState.push, c.currentState);
+        var slow = QZ_GAME.Instance!.SceneObject.Host.FindObjectsOfType<Engine.UI.Button>().Single(b => b.SceneObject.Name == "SLOW");
+        var p = At(slow);
+        f.Click(1.05f, p.X, p.Y);
+        f.RunTo(1.2f);
+        Assert.True(c.bSlowMo);
+        Assert.Equal(PawnState.push, c.currentState);
+        Assert.DoesNotContain(f.Host.Trace.History, h => h.Event == "pull");
     }
 
     [Fact]
@@ -151,15 +189,17 @@ public class ControllerStateTests
         using var f = new PlayFixture();
         var first = f.Controller;
         f.Frames(1);
-        GameCore.Instance!.loseWindow!.SetActive(true);
-        first.restartBtn[1].Click();
-        f.Frames(2);
+        first.Death();
+        f.Frames(30); // the lose window has popped in
+        var retry = At(first.restartBtn[1]);
+        f.Click(0.8f, retry.X, retry.Y);
+        f.RunTo(1.0f);
         Assert.NotSame(first, f.Controller);
         Assert.False(GameCore.Instance!.loseWindow!.ActiveSelf);
 
         var second = f.Controller;
-        f.Tap(0.3f, Key.R);
-        f.RunTo(0.4f);
+        f.Tap(1.1f, Key.R);
+        f.RunTo(1.2f);
         Assert.NotSame(second, f.Controller);
         Assert.Equal(2, f.Host.Trace.History.Count(h => h.Event == "sceneLoaded:playground") - 1);
     }

@@ -1,101 +1,144 @@
+using System.Numerics;
+using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.UI;
+using Somersault.Game.Content.Interface;
 using Somersault.Game.Flow;
 
 namespace Somersault.Game.Content.Levels;
 
-/// <summary>The head-up elements and windows of a level, as the game logic sees them.</summary>
+/// <summary>
+/// The head-up display and windows of a level, portrait on the 1080 × 1920 reference: the level
+/// bar at the top (current level, progress, next level) with "Level N" and the score below it,
+/// restart on the left, how to play and slow motion on the right, the tap tip near the bottom,
+/// and the how-to-play, level failed and level complete windows over everything.
+/// </summary>
 public sealed class PlaygroundHud
 {
-    public required SceneObject Canvas { get; init; }
-    public required HudText LevelTxt { get; init; }
-    public required HudText CurLevelTxt { get; init; }
-    public required HudText NextLevelTxt { get; init; }
-    public required HudImage NextLevelBg { get; init; }
-    public required HudImage ProgressBar { get; init; }
-    public required HudGroup ProgressBarUI { get; init; }
-    public required HudText FinalFlip { get; init; }
-    public required HudGroup Menu { get; init; }
-    public required HudText ScoreText { get; init; }
-    public required HudText HighScoreText { get; init; }
+    public required Canvas Canvas { get; init; }
+    public required Label LevelTxt { get; init; }
+    public required Label CurLevelTxt { get; init; }
+    public required Label NextLevelTxt { get; init; }
+    public required Image NextLevelBg { get; init; }
+    public required Image ProgressBar { get; init; }
+    public required Group ProgressBarUI { get; init; }
+    public required Label FinalFlip { get; init; }
+    public required Group Menu { get; init; }
+    public required Label ScoreText { get; init; }
+    public required Label HighScoreText { get; init; }
     public required SceneObject TapTip { get; init; }
-    public required HudButton RestartButton { get; init; }
-    public required HudButton HowToPlayButton { get; init; }
+    public required Button RestartButton { get; init; }
+    public required Button HowToPlayButton { get; init; }
     public required SceneObject HowToPlayWindow { get; init; }
-    public required HudButton HowToPlayCloseButton { get; init; }
-    public required HudButton SlowMoButton { get; init; }
+    public required Button HowToPlayCloseButton { get; init; }
+    public required Button SlowMoButton { get; init; }
     public required SceneObject SlowMotionTag { get; init; }
     public required SceneObject LoseWindow { get; init; }
-    public required HudButton RetryButton { get; init; }
+    public required Button RetryButton { get; init; }
     public required LevelWinUI WinWindow { get; init; }
-    public required HudRect InputArea { get; init; }
+    public required RectTransform InputArea { get; init; }
 
     public static PlaygroundHud Build()
     {
-        var canvas = new SceneObject("Canvas") { Layer = Engine.Core.Layers.UI };
-        var menuObj = new SceneObject("Menu", canvas.Transform);
-        var menu = menuObj.AddComponent<HudGroup>();
+        var canvas = Ui.Canvas("Canvas");
 
-        var bar = new SceneObject("LevelBar", canvas.Transform);
-        var progressBarUI = bar.AddComponent<HudGroup>();
-        var cur = Text(bar, "CurrentLevel", "1");
-        var nextBgObj = new SceneObject("NextLevelBg", bar.Transform);
-        var nextBg = nextBgObj.AddComponent<HudImage>();
-        var next = Text(nextBgObj, "NextLevel", "2");
-        var progress = new SceneObject("Progress", bar.Transform).AddComponent<HudImage>();
-        progress.fillAmount = 0f;
+        // Presses anywhere on the screen count, except on the controls drawn over it.
+        var area = Ui.Element(canvas, "InputArea");
+        area.Stretch();
 
-        var levelTxt = Text(canvas, "LevelText", "Level 1");
-        var score = Text(canvas, "Score", "0");
-        var high = Text(menuObj, "HighScore", "0");
-        var tapTip = new SceneObject("TapTip", menuObj.Transform);
-        Text(tapTip, "TapTipText", "Hold to crouch, let go to jump");
+        var bar = LevelBar(canvas, out var cur, out var next, out var nextBg, out var progress);
+        var levelTxt = HudStyle.Title(canvas, "Level 1", 76f, new Vector2(700, 100));
+        levelTxt.RectTransform.Top(250f);
+        var score = HudStyle.Title(canvas, "0", 110f, new Vector2(600, 130), HudStyle.Gold, outline: 7f);
+        score.RectTransform.Top(345f);
 
-        var finalFlip = Text(canvas, "FinalFlip", "Final flip!");
-        finalFlip.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        var menuObj = Ui.Element(canvas, "Menu");
+        menuObj.Stretch();
+        var menu = menuObj.SceneObject.AddComponent<Group>();
+        var howTo = HudStyle.IconButton(menuObj, "question", 130f, HudStyle.Sky, Vector2.Zero);
+        howTo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-110f, -340f));
+        var high = HighScore(menuObj);
+        var tapTip = BuildTapTip(menuObj);
 
-        var restart = Button(canvas, "RestartButton");
+        var restart = HudStyle.IconButton(canvas, "restart", 130f, HudStyle.Pink, Vector2.Zero);
+        restart.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -340f));
         restart.SceneObject.SetActive(false);
-        var howTo = Button(menuObj, "HowToPlayButton");
-        var howToWindow = new SceneObject("HowToPlayWindow", canvas.Transform);
-        Text(howToWindow, "HowToPlayText", "Hold to crouch, release to jump. Hold in the air to tuck and flip, let go to stretch. Land on your feet.");
-        var howToClose = Button(howToWindow, "CloseButton");
-        howToWindow.SetActive(false);
 
-        var slowMo = Button(canvas, "SlowMoButton");
-        var slowTag = new SceneObject("SlowMotionTag", canvas.Transform);
-        Text(slowTag, "SlowMotionText", "Slow motion");
-        slowTag.SetActive(false);
+        var slowMo = HudStyle.PillButton(canvas, "SLOW", new Vector2(190, 100), HudStyle.Violet, fontSize: 50f);
+        slowMo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-125f, -500f));
+        var slowTag = BuildSlowMotionTag(canvas);
 
-        var lose = new SceneObject("LoseWindow", canvas.Transform);
-        Text(lose, "LoseText", "Level failed");
-        var retry = Button(lose, "RetryButton");
-        lose.SetActive(false);
+        var finalFlip = HudStyle.Title(canvas, "FINAL FLIP!", 130f, new Vector2(1000, 170), HudStyle.Gold, outline: 9f);
+        finalFlip.RectTransform.Top(560f);
+        finalFlip.Transform.LocalScale = Vector3.Zero;
 
-        var winObj = new SceneObject("LevelWinWindow", canvas.Transform);
-        Text(winObj, "WinText", "Level complete");
-        var win = winObj.AddComponent<LevelWinUI>();
-        win.window = winObj;
-        winObj.SetActive(false);
-
-        var area = new SceneObject("InputArea", canvas.Transform).AddComponent<HudRect>();
-        area.x = 0; area.y = 0; area.width = 100000; area.height = 100000;
+        var howToWindow = HudWindows.HowToPlay(canvas, out var howToClose);
+        var lose = HudWindows.LevelFailed(canvas, out var retry);
+        var win = HudWindows.LevelComplete(canvas);
 
         return new PlaygroundHud
         {
             Canvas = canvas, LevelTxt = levelTxt, CurLevelTxt = cur, NextLevelTxt = next, NextLevelBg = nextBg,
-            ProgressBar = progress, ProgressBarUI = progressBarUI, FinalFlip = finalFlip, Menu = menu,
-            ScoreText = score, HighScoreText = high, TapTip = tapTip, RestartButton = restart, HowToPlayButton = howTo,
+            ProgressBar = progress, ProgressBarUI = bar, FinalFlip = finalFlip, Menu = menu,
+            ScoreText = score, HighScoreText = high, TapTip = tapTip.SceneObject, RestartButton = restart, HowToPlayButton = howTo,
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
             LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area,
         };
     }
 
-    private static HudText Text(SceneObject parent, string name, string text)
+    /// <summary>Current level in a pink disc, the progress track, the next level in a white disc.</summary>
+    private static Group LevelBar(Canvas canvas, out Label cur, out Label next, out Image nextBg, out Image progress)
     {
-        var t = new SceneObject(name, parent.Transform).AddComponent<HudText>();
-        t.text = text;
-        return t;
+        var bar = Ui.Element(canvas, "LevelBar", new Vector2(860, 150));
+        bar.Top(80f);
+        var group = bar.SceneObject.AddComponent<Group>();
+
+        var track = Ui.Panel(bar, "Track", new Vector2(580, 54), HudStyle.Ink.WithAlpha(0.35f), 27f);
+        track.RaycastTarget = false;
+        var inner = Ui.Panel(track, "TrackInner", new Vector2(566, 40), HudStyle.Track, 20f);
+        inner.RaycastTarget = false;
+        progress = Ui.Panel(inner, "Progress", new Vector2(566, 40), HudStyle.Grass, 20f);
+        progress.RaycastTarget = false;
+        progress.Fill = ImageFill.Horizontal;
+        progress.FillAmount = 0f;
+
+        var curDisc = HudStyle.Disc(bar, "CurrentLevelBg", 124f, HudStyle.Pink, new Vector2(-360, 0));
+        cur = HudStyle.Title(curDisc, "1", 66f, new Vector2(120, 110), outline: 5f);
+        nextBg = HudStyle.Disc(bar, "NextLevelBg", 124f, new ColorRgba(0.93f, 0.94f, 1f), new Vector2(360, 0));
+        next = HudStyle.Body(nextBg, "2", 66f, new Vector2(120, 110));
+        return group;
     }
 
-    private static HudButton Button(SceneObject parent, string name) => new SceneObject(name, parent.Transform).AddComponent<HudButton>();
+    /// <summary>The best score with a trophy; hidden when play starts.</summary>
+    private static Label HighScore(RectTransform menu)
+    {
+        var label = HudStyle.Title(menu, "BEST 0", 56f, new Vector2(300, 80));
+        label.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(30f, 600f));
+        var trophy = Ui.Picture(label, "trophy", new Vector2(76, 76), new Vector2(-140f, 0f));
+        trophy.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A pressing hand that bobs over the words telling what to do.</summary>
+    private static RectTransform BuildTapTip(RectTransform menu)
+    {
+        var tip = Ui.Element(menu, "TapTip", new Vector2(900, 340));
+        tip.At(new Vector2(0.5f, 0f), new Vector2(0f, 300f));
+        var hand = Ui.Picture(tip, "hand-pressing", new Vector2(150, 150), new Vector2(0f, 95f));
+        hand.RaycastTarget = false;
+        hand.SceneObject.AddStandardAnimator().Play("Bounce");
+        HudStyle.Title(tip, "HOLD TO CROUCH\nLET GO TO JUMP", 58f, new Vector2(900, 170), position: new Vector2(0f, -80f));
+        return tip;
+    }
+
+    private static SceneObject BuildSlowMotionTag(Canvas canvas)
+    {
+        var tag = Ui.Panel(canvas, "SlowMotionTag", new Vector2(420, 84), HudStyle.Violet, 42f);
+        tag.RaycastTarget = false;
+        tag.RectTransform.Top(490f);
+        HudStyle.Title(tag, "SLOW MOTION", 50f, new Vector2(400, 80), outline: 4f);
+        tag.SceneObject.SetActive(false);
+        return tag.SceneObject;
+    }
 }

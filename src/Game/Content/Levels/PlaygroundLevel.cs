@@ -5,6 +5,7 @@ using Somersault.Engine.Scenes;
 using Somersault.Game.Audio;
 using Somersault.Game.Content.Character;
 using Somersault.Game.Content.Poses;
+using Somersault.Game.Content.Sounds;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 using Somersault.Game.Foundation;
@@ -41,6 +42,7 @@ public static class PlaygroundLevel
 
         var rig = CharacterPrefab.Build(Vector3.Zero);
         CharacterLook.Dress(rig);
+        LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
 
         var goalObj = LevelPieces.Inactive("GoalLine");
@@ -70,6 +72,7 @@ public static class PlaygroundLevel
         game.tapTip = hud.TapTip;
         game.restartButton = hud.RestartButton.SceneObject;
         game.levelWinUI = hud.WinWindow;
+        BankClips.Dress(game);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
         core.curLevelTxt = hud.CurLevelTxt;
@@ -106,7 +109,7 @@ public static class PlaygroundLevel
         c.usesCharacterRotationAssist = true;
         var trajectory = new SceneObject("ProjectedTrajectory", controllerObj.Transform);
         c.projectedTrajectoryLine = trajectory;
-        hud.SlowMoButton.AddListener(c.SlowMoBtnClick);
+        hud.SlowMoButton.OnClick.AddListener(c.SlowMoBtnClick);
         controllerObj.SetActive(true);
 
         rig.Muscles.poseData = c.defaultStand;
@@ -134,6 +137,7 @@ public static class PlaygroundLevel
             var o = LevelPieces.Inactive("DataManager");
             var dm = o.AddComponent<DataManager>();
             dm.skinSettings.skinDatasList.Add(new SkinData { id = "Man_default", voiceType = VoiceType.Male });
+            BankClips.Dress(dm.skinSettings);
             o.SetActive(true);
         }
     }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Somersault.Engine.Animation;
+using Somersault.Engine.Core;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.UI;
+using Somersault.Game.Flow;
+
+namespace Somersault.Game.Content.Interface;
+
+/// <summary>
+/// The windows over a level: a dimmed backdrop that catches every press, and a rounded card that
+/// pops in. Each starts hidden; the game logic shows and hides it.
+/// </summary>
+public static class HudWindows
+{
+    /// <summary>What to do, one picture per step, and a button that closes it.</summary>
+    public static SceneObject HowToPlay(Canvas canvas, out Button close)
+    {
+        var card = Window(canvas, "HowToPlayWindow", new Vector2(940, 1160), out var root);
+        HudStyle.Title(card, "HOW TO PLAY", 92f, new Vector2(860, 130), HudStyle.Sky, new Vector2(0, 470), outline: 7f);
+        Step(card, "hand-pressing", "Hold to crouch", 290f);
+        Step(card, "hand-open", "Let go to jump", 120f);
+        Step(card, "restart", "Hold in the air to tuck and flip", -50f);
+        Step(card, "check", "Let go to stretch and land on your feet", -220f);
+        close = HudStyle.PillButton(card, "GOT IT", new Vector2(460, 130), HudStyle.Grass, new Vector2(0, -430));
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The level failed window: a retry button.</summary>
+    public static SceneObject LevelFailed(Canvas canvas, out Button retry)
+    {
+        var card = Window(canvas, "LoseWindow", new Vector2(900, 820), out var root);
+        HudStyle.Title(card, "LEVEL FAILED", 100f, new Vector2(840, 140), HudStyle.Pink, new Vector2(0, 270), outline: 8f);
+        HudStyle.Body(card, "So close! Have another go.", 52f, new Vector2(800, 90), new Vector2(0, 140));
+        var badge = HudStyle.Disc(card, "Badge", 170f, HudStyle.Pink, new Vector2(0, -40));
+        Ui.Picture(badge, "restart", new Vector2(110, 110)).RaycastTarget = false;
+        retry = HudStyle.PillButton(card, "RETRY", new Vector2(480, 140), HudStyle.Grass, new Vector2(0, -260), 66f);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The level complete window; its button plays the level again until the level sequence moves on.</summary>
+    public static LevelWinUI LevelComplete(Canvas canvas)
+    {
+        var card = Window(canvas, "LevelWinWindow", new Vector2(900, 820), out var root);
+        HudStyle.Title(card, "LEVEL COMPLETE!", 96f, new Vector2(860, 140), HudStyle.Gold, new Vector2(0, 270), outline: 8f);
+        var badge = HudStyle.Disc(card, "Badge", 200f, HudStyle.Gold, new Vector2(0, 30));
+        Ui.Picture(badge, "trophy", new Vector2(130, 130)).RaycastTarget = false;
+        var next = HudStyle.PillButton(card, "CONTINUE", new Vector2(520, 140), HudStyle.Grass, new Vector2(0, -250), 62f);
+        var win = root.AddComponent<LevelWinUI>();
+        win.window = root;
+        next.OnClick.AddListener(win.Continue);
+        root.SetActive(false);
+        return win;
+    }
+
+    private static Image Window(Canvas canvas, string name, Vector2 cardSize, out SceneObject root)
+    {
+        var shade = Ui.Panel(canvas, name, Vector2.Zero, HudStyle.Shade);
+        shade.RectTransform.Stretch();
+        root = shade.SceneObject;
+        var pop = Ui.Element(shade, "Pop", cardSize, new Vector2(0, 40));
+        var rim = Ui.Panel(pop, "CardRim", cardSize + new Vector2(20f), HudStyle.Ink.WithAlpha(0.25f), 72f, new Vector2(0, -8));
+        rim.RaycastTarget = false;
+        var card = Ui.Panel(pop, "Card", cardSize, HudStyle.Card, 64f);
+        root.AddComponent<PopOnShow>().card = pop.SceneObject.AddStandardAnimator();
+        return card;
+    }
+
+    private static void Step(Image card, string icon, string text, float y)
+    {
+        var badge = HudStyle.Disc(card, icon, 120f, new ColorRgba(0.9f, 0.95f, 1f), new Vector2(-330, y));
+        Ui.Picture(badge, icon, new Vector2(90, 90)).RaycastTarget = false;
+        var l = HudStyle.Body(card, text, 50f, new Vector2(580, 140), new Vector2(90, y));
+        l.Align = Engine.Text.HorizontalAlign.Left;
+    }
+}

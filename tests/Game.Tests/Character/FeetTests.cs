@@ -1,0 +1,89 @@
+using System.Numerics;
+using Somersault.Engine.Core;
+using Somersault.Engine.Logging;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.Physics;
+using Somersault.Engine.Tweens;
+using Somersault.Game.Character;
+
+namespace Somersault.Game.Tests.Character;
+
+/// <summary>A foot's landing windows and the waiting foot that pins itself when it lands.</summary>
+public class FeetTests
+{
+    private const float Step = 0.02f;
+
+    private static LegAttacher Foot(float pitch, Vector3 at)
+    {
+        var o = new SceneObject("Foot") { Tag = "Player" };
+        o.SetActive(false);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
+        o.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.08f, 0.25f);
+        o.AddComponent<RigidBody>();
+        var leg = o.AddComponent<LegAttacher>();
+        o.SetActive(true);
+        return leg;
+    }
+
+    [Theory]
+    [InlineData(0f, false)]     // the windows are open at both ends
+    [InlineData(1f, true)]
+    [InlineData(45f, true)]
+    [InlineData(89f, true)]
+    [InlineData(90.5f, false)]
+    [InlineData(150f, false)]
+    [InlineData(199f, false)]
+    [InlineData(-150f, true)]   // 210°: the second window
+    [InlineData(-30f, true)]    // 330°
+    [InlineData(-1f, true)]     // 359°
+    public void The_foot_counts_as_landing_only_in_its_two_pitch_windows(float pitch, bool inside)
+    {
+        using var t = new TestHost();
+        PhysicsWorld.Install(t.Host);
+        var foot = Foot(pitch, new Vector3(0, 5, 0));
+        Assert.Equal(inside, foot.CheckForRotation());
+    }
+
+    private static (LegAttacher foot, TestHost host) DropWaitingFoot(float pitch, string floorTag)
+    {
+        var t = new TestHost();
+        PhysicsWorld.Install(t.Host);
+        TweenRunner.For(t.Host);
+        var floor = new SceneObject("Floor") { Tag = floorTag };
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+        var foot = Foot(pitch, new Vector3(0, 0.3f, 0));
+        t.Host.Step(Step);
+        foot.SetState(footState.free);
+        foot.SetState(footState.wait);
+        for (int i = 0; i < 40; i++) t.Host.Step(Step);
+        return (foot, t);
+    }
+
+    [Fact]
+    public void A_waiting_foot_that_lands_in_a_window_pins_itself_and_tells_the_bus()
+    {
+        var (foot, t) = DropWaitingFoot(-30f, "Untagged");
+        using (t)
+        {
+            Assert.True(foot.isCollide);
+            Assert.Equal(footState.kinematic, foot.currentState);
+            Assert.True(t.Logged(LogLevel.Info, "Notification-OnPlayerLanded"));
+            Assert.Equal(RigidBodyConstraints.FreezeRotation, foot.GetComponent<RigidBody>()!.Constraints);
+        }
+    }
+
+    [Theory]
+    [InlineData(150f, "Untagged")] // upside down: no window
+    [InlineData(-30f, "Player")]   // the character's own body is no ground
+    public void A_waiting_foot_keeps_waiting_after_a_contact_that_does_not_count(float pitch, string floorTag)
+    {
+        var (foot, t) = DropWaitingFoot(pitch, floorTag);
+        using (t)
+        {
+            Assert.Equal(footState.wait, foot.currentState);
+            Assert.False(t.Logged(LogLevel.Info, "Notification-OnPlayerLanded"));
+        }
+    }
+}

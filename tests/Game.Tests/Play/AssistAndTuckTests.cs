@@ -1,0 +1,58 @@
+using Somersault.Game.Play;
+
+namespace Somersault.Game.Tests.Play;
+
+/// <summary>When the rotation assist samples, and how far a tuck turns the body.</summary>
+public class AssistAndTuckTests
+{
+    [Fact]
+    public void Holding_while_the_body_is_1_4_m_above_the_floor_takes_no_sample_but_holding_high_in_the_air_does()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Frames(10);
+        Assert.InRange(c.bodyMain!.Position.Y, 1.35f, 1.45f);
+        f.Press(0.5f);
+        f.RunTo(1.1f); // crouched and held on the ground: the body is never 1.5 m clear of the floor
+        Assert.Empty(c.ComPositions);
+
+        f.Release(1.1f).Press(1.35f);
+        f.RunTo(1.7f);
+        Assert.True(c.ComPositions.Count >= 2, $"{c.ComPositions.Count} samples in the air");
+    }
+
+    /// <summary>The body's whole turn in degrees from the release to its first ground contact.</summary>
+    private static float TurnOfOneJump(float? tuckFor)
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        c.usesCharacterRotationAssist = false; // the muscles alone
+        f.Hold(1.0f, 0.6f).Press(1.85f);
+        if (tuckFor is float s) f.Release(1.85f + s);
+        f.RunTo(1.6f);
+        float prev = QZ_Controller.SignedPitch(c.helper!.Up), total = 0f;
+        string? landed = null;
+        while (landed == null && f.Host.Time.RealtimeSinceStartup < 6f)
+        {
+            int before = f.Host.Trace.History.Count;
+            f.Frames(1);
+            float p = QZ_Controller.SignedPitch(c.helper.Up);
+            float d = p - prev;
+            if (d > 180f) d -= 360f;
+            if (d < -180f) d += 360f;
+            total += d;
+            prev = p;
+            if (f.Host.Time.RealtimeSinceStartup > 1.75f)
+                landed = f.Host.Trace.History.Skip(before).Select(h => h.Event).FirstOrDefault(e => e is "feetLanded" or "bodyLanded");
+        }
+        return MathF.Abs(total);
+    }
+
+    [Fact]
+    public void A_half_second_tuck_turns_at_least_one_flip_and_a_tuck_held_to_the_ground_turns_two()
+    {
+        float shortTuck = TurnOfOneJump(0.5f), longTuck = TurnOfOneJump(null);
+        Assert.InRange(shortTuck, 360f, 720f);
+        Assert.True(longTuck >= 720f, $"a held tuck turned {longTuck:0}°");
+    }
+}
