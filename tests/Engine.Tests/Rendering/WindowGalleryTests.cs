@@ -22,7 +22,7 @@ public class WindowGalleryTests
             "no display (DISPLAY is not set): run under xvfb-run to include the window tests");
         string dir = Directory.CreateTempSubdirectory("somersault-gallery-").FullName;
         string shot = Path.Combine(dir, "gallery.png");
-        var (code, output) = RunGame(["--scene", "gallery", "--screenshot", shot, "--frames", "50", "--data-dir", Path.Combine(dir, "data")]);
+        var (code, output) = GameProcess.Run(["--scene", "gallery", "--screenshot", shot, "--frames", "50", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(code == 0 && File.Exists(shot), $"the game exited with {code}:\n{output}");
 
         var image = RL.LoadImage(shot);
@@ -76,22 +76,5 @@ public class WindowGalleryTests
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally { RL.UnloadImage(image); }
-    }
-
-    private static (int code, string output) RunGame(string[] args)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Somersault.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within three minutes");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

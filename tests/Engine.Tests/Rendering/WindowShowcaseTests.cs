@@ -32,7 +32,7 @@ public class WindowShowcaseTests
 
         string dir = Directory.CreateTempSubdirectory("somersault-window-").FullName;
         string shot = Path.Combine(dir, "showcase.png");
-        var (code, output) = RunGame(["--scene", "showcase", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(dir, "data")]);
+        var (code, output) = GameProcess.Run(["--scene", "showcase", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(code == 0, $"the game exited with {code}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
 
@@ -62,7 +62,7 @@ public class WindowShowcaseTests
 
         string dir = Directory.CreateTempSubdirectory("somersault-labels-").FullName;
         string shot = Path.Combine(dir, "labels.png");
-        var (code, output) = RunGame(["--scene", "showcase", "--screenshot", shot, "--frames", "10", "--data-dir", Path.Combine(dir, "data")]);
+        var (code, output) = GameProcess.Run(["--scene", "showcase", "--screenshot", shot, "--frames", "10", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(code == 0 && File.Exists(shot), $"the game exited with {code}:\n{output}");
 
         var image = RL.LoadImage(shot);
@@ -112,22 +112,5 @@ public class WindowShowcaseTests
         Assert.InRange(p.X, 0, width - 1);
         Assert.InRange(p.Y, 0, height - 1);
         return new Vector2(p.X, p.Y);
-    }
-
-    private static (int code, string output) RunGame(string[] args)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Somersault.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within three minutes");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }
