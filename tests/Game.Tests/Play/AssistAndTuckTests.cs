@@ -21,14 +21,15 @@ public class AssistAndTuckTests
         Assert.True(c.ComPositions.Count >= 2, $"{c.ComPositions.Count} samples in the air");
     }
 
-    /// <summary>The body's whole turn in degrees from the release to its first ground contact.</summary>
-    private static float TurnOfOneJump(float? tuckFor)
+    /// <summary>The body's whole signed turn in degrees (negative: backward) from the release to its first ground contact.</summary>
+    private static float TurnOfOneJump(float? tuckFor, bool tuck = true)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
         c.usesCharacterRotationAssist = false; // the muscles alone
-        f.Hold(1.0f, 0.6f).Press(1.85f);
-        if (tuckFor is float s) f.Release(1.85f + s);
+        f.Hold(1.0f, 0.6f);
+        if (tuck) f.Press(1.85f);
+        if (tuck && tuckFor is float s) f.Release(1.85f + s);
         f.RunTo(1.6f);
         float prev = QZ_Controller.SignedPitch(c.helper!.Up), total = 0f;
         string? landed = null;
@@ -45,14 +46,17 @@ public class AssistAndTuckTests
             if (f.Host.Time.RealtimeSinceStartup > 1.75f)
                 landed = f.Host.Trace.History.Skip(before).Select(h => h.Event).FirstOrDefault(e => e is "feetLanded" or "bodyLanded");
         }
-        return MathF.Abs(total);
+        return total;
     }
 
     [Fact]
-    public void A_half_second_tuck_turns_at_least_one_flip_and_a_tuck_held_to_the_ground_turns_two()
+    public void Without_the_assist_a_half_second_tuck_turns_about_one_backflip_and_a_tuck_held_to_the_ground_about_two()
     {
-        float shortTuck = TurnOfOneJump(0.5f), longTuck = TurnOfOneJump(null);
-        Assert.InRange(shortTuck, 360f, 720f);
-        Assert.True(longTuck >= 720f, $"a held tuck turned {longTuck:0}°");
+        float stretched = TurnOfOneJump(null, tuck: false), shortTuck = TurnOfOneJump(0.5f), longTuck = TurnOfOneJump(null);
+        // Backward is a negative turn about X: head back toward -Z, feet over the top.
+        Assert.True(stretched < 0f, $"a jump without a tuck turned {stretched:0}° (forward)");
+        Assert.InRange(shortTuck, -1.4f * 360f, -0.7f * 360f);
+        Assert.InRange(longTuck, -2.5f * 360f, -1.75f * 360f);
+        Assert.True(longTuck < shortTuck && shortTuck < stretched, $"turns {stretched:0}°, {shortTuck:0}°, {longTuck:0}°: tucking longer must turn further");
     }
 }

@@ -62,6 +62,48 @@ public class JumpBehaviourTests
     }
 
     [Fact]
+    public void The_take_off_spins_the_body_backward()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Hold(1.0f, 0.6f);
+        f.RunTo(1.75f); // the legs have straightened and the feet have left the ground
+        float spin = 0f, prev = QZ_Controller.SignedPitch(c.helper!.Up);
+        for (int i = 0; i < 30; i++) // the next half second
+        {
+            f.Frames(1);
+            float p = QZ_Controller.SignedPitch(c.helper.Up);
+            spin += p - prev;
+            prev = p;
+        }
+        Assert.True(f.Hips.Z > 0.5f, $"hips at z {f.Hips.Z:0.00}: the jump does not go forward");
+        Assert.True(spin < -30f, $"the body turned {spin:0}° in the half second after take-off (backward is negative)");
+        Assert.True(c.bodyMain!.AngularVelocity.X < 0f, $"angular velocity about X is {c.bodyMain.AngularVelocity.X:0.00} rad/s");
+    }
+
+    /// <summary>Once the crouch has settled, how long it is held does not change the jump.</summary>
+    [Fact]
+    public void Any_settled_crouch_from_four_tenths_of_a_second_to_three_seconds_gives_the_same_jump()
+    {
+        float[] holds = [0.4f, 0.6f, 1.0f, 2.0f, 3.0f];
+        var flights = holds.Select(h =>
+        {
+            using var f = new PlayFixture();
+            var flight = Play(f, 1.0f, h);
+            Assert.False(f.Host.Trace.History.TakeWhile(e => e.Event != "release").Any(e => e.Event == "bodyLanded"),
+                $"the character fell over while crouching for {h} s");
+            return flight;
+        }).ToArray();
+        float meanApex = flights.Average(x => x.Apex), meanZ = flights.Average(x => x.LandZ);
+        var table = string.Join("; ", holds.Zip(flights, (h, x) => $"{h} s: apex {x.Apex:0.00}, lands at {x.LandZ:0.00}"));
+        foreach (var x in flights)
+        {
+            Assert.True(MathF.Abs(x.Apex - meanApex) <= 0.15f * meanApex, table);
+            Assert.True(MathF.Abs(x.LandZ - meanZ) <= 0.15f * meanZ, table);
+        }
+    }
+
+    [Fact]
     public void A_tuck_after_the_jump_turns_a_full_backflip_and_a_stretch_pushes_with_a_new_voice()
     {
         using var f = new PlayFixture();

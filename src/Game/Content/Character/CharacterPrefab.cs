@@ -64,7 +64,7 @@ public static class CharacterPrefab
         helper.rb = rootBody;
         helper.mask = Layers.GetMask("Floor");
         helper.rayDistance = 1.3f;
-        helper.force = 1.5f;
+        helper.force = 2.85f;
         helper.torqueVec = new Vector3(-1f, 0f, 0f);
         helper.forceType = ForceMode.Force;
 

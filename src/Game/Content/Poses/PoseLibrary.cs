@@ -22,48 +22,55 @@ public static class PoseLibrary
         leftLowArm = 10f, rightLowArm = 10f,
     };
 
-    /// <summary>Crouch before the first jump, knees over the toes so the push goes forward.</summary>
+    /// <summary>
+    /// Crouch before the first jump: shins forward over the toes, torso nearly upright, arms back.
+    /// Its balanced lean matches the push pose's take-off lean, so the held crouch settles and stays put.
+    /// </summary>
     public static Humanoid_PoseData PrepareToJump() => new()
     {
         name = "prepareToJump",
-        leftHips = 70f, rightHips = 70f,
-        leftKnee = 90f, rightKnee = 90f,
-        leftFoot = 40f, rightFoot = 40f,
-        middleSpine = 20f, spine = 15f,
-        leftArm = 0f, rightArm = 0f,
+        leftHips = 53.85f, rightHips = 53.85f,
+        leftKnee = 95.05f, rightKnee = 95.05f,
+        leftFoot = 32.36f, rightFoot = 32.36f,
+        middleSpine = 9.55f, spine = 20.55f,
+        leftArm = -33.72f, rightArm = -33.72f,
         leftLowArm = 20f, rightLowArm = 20f,
         muscleStrength = 500f,
         muscleSpeed = 100f,
     };
 
-    /// <summary>Tight tuck for spinning.</summary>
+    /// <summary>Tight tuck, knees to the chest and the back rounded: it speeds up the backward spin.</summary>
     public static Humanoid_PoseData PullPose() => new()
     {
         name = "pullPose",
-        leftHips = 125f, rightHips = 125f,
-        leftKnee = 140f, rightKnee = 140f,
+        leftHips = 136.2f, rightHips = 136.2f,
+        leftKnee = 149.3f, rightKnee = 149.3f,
         leftFoot = 10f, rightFoot = 10f,
-        middleSpine = 40f, spine = 30f,
-        leftArm = 90f, rightArm = 90f,
-        leftLowArm = 100f, rightLowArm = 100f,
-        muscleStrength = 400f,
+        middleSpine = 56.9f, spine = 56.9f,
+        leftArm = 25.7f, rightArm = 25.7f,
+        leftLowArm = 30.9f, rightLowArm = 30.9f,
+        muscleStrength = 572.2f,
         muscleSpeed = 10f,
     };
 
-    /// <summary>Full extension, arms along the body: the take-off and the stretch that slows the spin.</summary>
+    /// <summary>
+    /// Take-off and stretch: hips and upper back extend past straight and the toes point, so the
+    /// legs drive the leaning body forward while the upper body is thrown back into a backward spin.
+    /// Stretched out again in the air, it slows the spin.
+    /// </summary>
     public static Humanoid_PoseData PushPose() => new()
     {
         name = "pushPose",
-        leftHips = 0f, rightHips = 0f,
+        leftHips = -30f, rightHips = -30f,
         leftKnee = 0f, rightKnee = 0f,
-        leftFoot = 0f, rightFoot = 0f,
-        middleSpine = -5f, spine = -5f,
-        leftArm = 0f, rightArm = 0f,
+        leftFoot = -45f, rightFoot = -45f,
+        middleSpine = -8f, spine = -26.95f,
+        leftArm = -23.72f, rightArm = -23.72f,
         leftLowArm = 5f, rightLowArm = 5f,
-        muscleStrength = 1700f,
+        muscleStrength = 1071.33f,
         muscleSpeed = 10f,
         maxRotationSpeed = -7.5f,
-        correctionAngleDirection = 0.6f,
+        correctionAngleDirection = 0.35f,
     };
 
     /// <summary>Debug push: a shallow bend, for a low hop.</summary>
