@@ -1,4 +1,5 @@
 using System.Numerics;
+using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Input;
 using Somersault.Engine.Physics;
@@ -24,8 +25,8 @@ public sealed class CharacterMover : Behaviour
     public MuscleController? muscleController;
     public Humanoid_PoseData? push, pull;
     public LegsManager? legsManager;
-    /// <summary>The fall blend the drawing of this scheme reads (0 tucked, 1 stretched).</summary>
-    public float fallBlend;
+    /// <summary>Blends the falling animation by its float "FallBlend" (0 tucked, 1 stretched).</summary>
+    public Animator? animator;
     public float moveZ;
     public bool bMove;
 
@@ -55,7 +56,7 @@ public sealed class CharacterMover : Behaviour
         }
         else
         {
-            fallBlend = held ? 0f : 1f;
+            animator?.SetFloat("FallBlend", held ? 0f : 1f);
             playerRoot?.Rotate(held ? 2f * playerRootRotateVector : playerRootRotateVector);
         }
 

@@ -3,6 +3,7 @@ using Somersault.Engine.Core;
 using Somersault.Engine.Input;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Physics;
+using Somersault.Engine.Rendering;
 
 namespace Somersault.Game.Character;
 
@@ -27,12 +28,13 @@ public sealed class PogoBalancer : Behaviour
     public bool bPress;
     public Vector2 lastMousePos;
     public Vector3 centerOfMass;
-    /// <summary>Screen width in pixels for turning finger motion into torque.</summary>
-    public float screenWidth = 540f;
+
+    protected override void OnCreate() => bodyParts = GetComponentsInChildren<RigidBody>(true);
 
     protected override void OnPhysicsStep()
     {
         float dt = Host.Time.FixedDeltaTime;
+        float screenWidth = ScreenInfo.Of(Host).Width;
         if (GameInput.PointerDown) bPress = true;
         if (GameInput.PointerUp)
         {

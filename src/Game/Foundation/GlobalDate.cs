@@ -87,7 +87,12 @@ public static partial class GlobalDate
         }
     }
 
-    public static bool IsUnLock(string id) => unLockVipItem.Contains(id);
+    /// <summary>Whether an item is unlocked; the stored list is loaded first, so a stored item counts.</summary>
+    public static bool IsUnLock(string id)
+    {
+        InitUnlockVipItem();
+        return unLockVipItem.Contains(id);
+    }
 
     /// <summary>Adds an item to the unlocked list and stores the list at once.</summary>
     public static void UnLockVipItem(string id)
@@ -103,6 +108,8 @@ public static partial class GlobalDate
             Log.Warning($"item id '{id}' contains a comma and cannot be stored; nothing stored");
             return;
         }
+        // Load the stored list first: storing before it was loaded would overwrite the items unlocked earlier.
+        InitUnlockVipItem();
         if (unLockVipItem.Contains(id)) return;
         unLockVipItem.Add(id);
         ListToString();

@@ -35,6 +35,7 @@ public sealed class Utils : SingletonMB<Utils>
 
     public static bool ObjectHasComponent<T>(SceneObject obj) where T : class => obj.GetComponent<T>() != null;
 
+    /// <summary>The unit direction from origin to target; zero for coincident points rather than NaN.</summary>
     public static Vector3 GetDirectionBetweenTwoPoints(Vector3 origin, Vector3 target)
         => MathX.SafeNormalize(target - origin);
 
@@ -70,7 +71,7 @@ public sealed class Utils : SingletonMB<Utils>
     /// <summary>"mm:ss" (307 → 05:07).</summary>
     public static string ConvertSecondsToMinutesFormat(int seconds)
     {
-        int minutes = (int)Math.Floor(seconds / 60d);
+        int minutes = seconds / 60; // integer division: a negative count shows 00:-ss, not -1:-ss
         if (minutes > 0) seconds -= 60 * minutes;
         return TwoDigits(minutes) + ":" + TwoDigits(seconds);
     }

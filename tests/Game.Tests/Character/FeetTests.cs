@@ -86,4 +86,61 @@ public class FeetTests
             Assert.False(t.Logged(LogLevel.Info, "Notification-OnPlayerLanded"));
         }
     }
+
+    /// <summary>A foot pinned at the first frame; <paramref name="then"/> runs 0.1 s later, then a second passes.</summary>
+    [Theory]
+    [InlineData("free", footState.free, RigidBodyConstraints.None)]                      // freed mid-tween: the freeze never comes
+    [InlineData("two", footState.kinematic, RigidBodyConstraints.FreezeRotation)]       // no state 2: nothing changes
+    [InlineData("pin", footState.kinematic, RigidBodyConstraints.FreezeRotation)]
+    public void A_pin_is_frozen_when_its_turn_ends_unless_the_foot_was_freed_first(string then, footState state, RigidBodyConstraints constraints)
+    {
+        using var t = new TestHost();
+        PhysicsWorld.Install(t.Host);
+        TweenRunner.For(t.Host);
+        var o = new SceneObject("Legs");
+        var legs = o.AddComponent<LegsManager>();
+        legs.leg1 = Foot(20f, new Vector3(0, 5, 0));
+        legs.leg2 = Foot(-20f, new Vector3(1, 5, 0));
+        legs.leg1.GetComponent<RigidBody>()!.UseGravity = legs.leg2.GetComponent<RigidBody>()!.UseGravity = false;
+        legs.DisableConstraint();
+        legs.SetLegsConstraint();
+        for (int i = 0; i < 5; i++) t.Host.Step(Step);
+        if (then == "free") legs.DisableConstraint();
+        if (then == "two") { legs.leg1.SetState((footState)2); legs.leg2.SetState((footState)2); }
+        for (int i = 0; i < 50; i++) t.Host.Step(Step);
+        foreach (var leg in new[] { legs.leg1, legs.leg2 })
+        {
+            Assert.Equal(state, leg.currentState);
+            Assert.Equal(constraints, leg.GetComponent<RigidBody>()!.Constraints);
+        }
+    }
+
+    [Fact]
+    public void The_ground_detector_reports_each_contact_start_once_with_its_first_point()
+    {
+        using var t = new TestHost();
+        PhysicsWorld.Install(t.Host);
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+        var o = new SceneObject("Foot") { Tag = "Player" };
+        o.SetActive(false);
+        o.Transform.Position = new Vector3(0, 0.3f, 0);
+        o.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.08f, 0.25f);
+        var body = o.AddComponent<RigidBody>();
+        var detector = o.AddComponent<FootLanderDetector>();
+        o.SetActive(true);
+        var points = new List<Vector3>();
+        detector.OnLanded += points.Add;
+
+        for (int i = 0; i < 40; i++) t.Host.Step(Step);
+        Assert.True(detector.bCollide);
+        var first = Assert.Single(points);
+        Assert.InRange(first.Y, -0.05f, 0.05f); // on the floor's top face
+
+        body.Position = new Vector3(0, 0.5f, 0); // lifted off, then it lands a second time
+        body.Velocity = Vector3.Zero;
+        for (int i = 0; i < 40; i++) t.Host.Step(Step);
+        Assert.Equal(2, points.Count);
+    }
 }

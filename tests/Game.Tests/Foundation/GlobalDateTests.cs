@@ -51,6 +51,16 @@ public class GlobalDateTests
         Assert.True(GlobalDate.initUnlock);
     }
 
+    [Fact]
+    public void Unlocking_before_the_list_was_loaded_keeps_the_items_stored_earlier()
+    {
+        using var t = new TestHost();
+        t.Host.Settings.SetString("unLockVipItem", "a,");
+        Assert.True(GlobalDate.IsUnLock("a"));
+        GlobalDate.UnLockVipItem("b");
+        Assert.Equal("a,b,", t.Host.Settings.GetString("unLockVipItem"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("x,y")]
