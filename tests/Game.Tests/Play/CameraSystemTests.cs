@@ -134,7 +134,7 @@ public class CameraSystemTests
     }
 
     [Fact]
-    public void LookOffsetStartsAtZeroAndTheRotateStateStopsTheFollowing()
+    public void LookOffsetStartsAtZeroAndTheRotateStateStopsTheFollowingWhateverZonesSay()
     {
         using var t = new TestHost();
         var body = new SceneObject("Body");
@@ -147,9 +147,11 @@ public class CameraSystemTests
         cam.OnPlayerTouchedFinalTarget();
         var held = cam.Transform.Position;
         body.Transform.Position = new Vector3(0, 0, 20);
+        cam.ApplyFocus(CameraFocusPresets.Down()); // a zone the tumbling body falls into
         t.Host.RunSeconds(1f);
         Assert.Equal(CameraState.Rotate, cam.State);
         Assert.Equal(held, cam.Transform.Position);
+        Assert.Equal(CameraFocusPresets.Down().positionOffset, cam.positionOffset);
     }
 
     [Theory]
