@@ -11,14 +11,14 @@ public sealed class TestHost : IDisposable
     public GameHost Host { get; }
     public List<(LogLevel Level, string Text)> LogLines { get; } = new();
 
-    public TestHost(SceneRegistry? scenes = null, string firstScene = "test")
+    public TestHost(SceneRegistry? scenes = null, string firstScene = "test", PlatformKind platform = PlatformKind.Desktop)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         Log.Written += OnLog;
         scenes ??= new SceneRegistry();
         if (scenes.Get(firstScene) == null) scenes.Add(firstScene, _ => { });
-        Host = new GameHost(scenes, new HostOptions());
+        Host = new GameHost(scenes, new HostOptions { Platform = platform });
         Host.Scenes.LoadNow(firstScene);
     }
 

@@ -12,6 +12,7 @@ public sealed class AudioSourceDestroyer : Behaviour
     {
         if (audioSource.IsAlive())
         {
+            // A paused sound is only waiting to go on, so it is kept.
             if (audioSource!.IsPlaying || audioSource.IsPaused) return;
             SceneObject.Destroy(audioSource);
         }

@@ -1,6 +1,7 @@
 using Somersault.Engine;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
+using Somersault.Game.Play;
 
 namespace Somersault.Game.Economy;
 
@@ -19,6 +20,8 @@ public sealed class DataManager : Behaviour
     public TrickSettings trickSettings = new();
     public SkinData? currentSkin;
     public TrickData? currentTrick;
+    /// <summary>The camera's framings; read only by the focus zones of a level.</summary>
+    public CameraChangeFocusSettings? cameraChangeFocusSettings;
 
     protected override void OnCreate()
     {

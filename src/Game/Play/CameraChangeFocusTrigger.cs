@@ -2,6 +2,7 @@ using Somersault.Engine.Core;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Physics;
 using Somersault.Game.Content.Camera;
+using Somersault.Game.Economy;
 using Somersault.Game.World;
 
 namespace Somersault.Game.Play;
@@ -22,7 +23,9 @@ public sealed class CameraChangeFocusTrigger : Behaviour
     private void OnZoneEntered(Collider other)
     {
         if (other == null || other.SceneObject.Layer != Layers.NameToLayer("Player")) return;
-        var data = CameraFocusPresets.For(Host).GetCameraFocusData(focusType);
+        // The data store carries the level's framings; without one the game's own presets serve.
+        var settings = DataManager.instance?.cameraChangeFocusSettings ?? CameraFocusPresets.For(Host);
+        var data = settings.GetCameraFocusData(focusType);
         if (data == null)
         {
             // Leave the framing alone rather than apply nothing.

@@ -124,6 +124,7 @@ public sealed class QZ_CameraSystem : SingletonMB<QZ_CameraSystem>
     /// <summary>The character hit the final target: stop following, dock onto the orbit rig, orbit, then the win window.</summary>
     public void OnPlayerTouchedFinalTarget()
     {
+        // A second touch while docking or orbiting would dock again and open the win window twice.
         if (cameraState == CameraState.Rotate) return;
         if (stepped)
         {
@@ -152,8 +153,9 @@ public sealed class QZ_CameraSystem : SingletonMB<QZ_CameraSystem>
 
     private void StartRotating()
     {
-        var rig = QZ_Controller.Instance?.cameraRotationPositionParent?.SceneObject.GetComponentInParent<CameraOrbitRig>();
-        rig?.Play(CameraOrbitRig.RotateState);
+        var rig = QZ_Controller.Instance?.cameraRotationAnimator;
+        if (rig.IsAlive()) rig!.Play(CameraOrbitRig.RotateState);
+        else Engine.Logging.Log.Warning("camera: no orbit rig to play \"Rotate\" on");
         Invoke(nameof(ShowWinScreen), afterRotatingShowWinScreenTime, ShowWinScreen);
     }
 

@@ -68,6 +68,8 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     public Vector3 characterAssistRotationDesiredFinalRotation;
     public bool usesCharacterRotationAssist = true;
     public Transform? cameraRotationPositionParent;
+    /// <summary>The camera's orbit rig, whose "Rotate" state plays once the camera has docked.</summary>
+    public CameraOrbitRig? cameraRotationAnimator;
     public bool reachedEnd;
 
     private float startZ;

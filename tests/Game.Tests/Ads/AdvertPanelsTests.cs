@@ -41,6 +41,23 @@ public class AdvertPanelsTests
         Assert.Equal([AdResultCode.Success], results);
         Assert.Equal(0, sdk.Panels.ViewCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ExitDialogIsShownAndItsAnswerIsTaken(bool quit)
+    {
+        using var fx = new SdkFixture(prepareFolder: dir => File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName), """{ "exitSupported": true }"""));
+        InterfaceModule.For(fx.Host);
+        var sdk = ChannelSdk.Of(fx.Host);
+        sdk.Platform.OpenExitDialog();
+        fx.Host.RunFrames(2);
+        var (quitButton, stayButton) = sdk.Panels!.ExitDialogButtons!.Value;
+        (quit ? quitButton : stayButton).Press();
+        fx.Host.RunFrames(2);
+        Assert.Null(sdk.Panels.ExitDialogButtons);
+        Assert.Equal(quit, fx.Host.App.QuitRequested);
+    }
 }
 
 public class AdvertPanelsDrawListTests

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Somersault.Engine;
 using Somersault.Engine.Core;
 using Somersault.Engine.Physics;
 using Somersault.Game.Content.Camera;
+using Somersault.Game.Flow;
 using Somersault.Game.Play;
 using Somersault.Game.World;
 
@@ -132,7 +134,7 @@ public class CameraSystemTests
     }
 
     [Fact]
-    public void LookOffsetStartsAtZeroAndTheRotateStateStopsTheFollowing()
+    public void LookOffsetStartsAtZeroAndTheRotateStateStopsTheFollowingWhateverZonesSay()
     {
         using var t = new TestHost();
         var body = new SceneObject("Body");
@@ -145,9 +147,55 @@ public class CameraSystemTests
         cam.OnPlayerTouchedFinalTarget();
         var held = cam.Transform.Position;
         body.Transform.Position = new Vector3(0, 0, 20);
+        cam.ApplyFocus(CameraFocusPresets.Down()); // a zone the tumbling body falls into
         t.Host.RunSeconds(1f);
         Assert.Equal(CameraState.Rotate, cam.State);
         Assert.Equal(held, cam.Transform.Position);
+        Assert.Equal(CameraFocusPresets.Down().positionOffset, cam.positionOffset);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Desktop, false)]
+    [InlineData(PlatformKind.Android, true)]
+    public void FinalTargetDocksOrbitsThenOpensTheWinWindowWithAnInterstitialOnlyOnAndroid(PlatformKind platform, bool interstitial)
+    {
+        using var t = new TestHost(platform: platform);
+        var body = new SceneObject("Body");
+        body.Transform.Position = new Vector3(0, 1, 20);
+        var cam = Camera(body.Transform, 5f, 0f, new Vector3(-11, 2, 1));
+        cam.Transform.Position = new Vector3(-11, 3, 21);
+        cam.afterTouchTargetGoToPositionTime = 0.5f;
+        cam.goToRotatePositionTime = 0.5f;
+        cam.afterReachPositionStartRotatingTime = 0.5f;
+        cam.afterRotatingShowWinScreenTime = 1f;
+
+        var rig = new SceneObject("OrbitRig").AddComponent<CameraOrbitRig>();
+        rig.Transform.Position = new Vector3(0, 0, 22);
+        var dock = new SceneObject("Dock", rig.Transform).Transform;
+        dock.LocalPosition = new Vector3(-7, 3, 0);
+        var controller = new SceneObject("JumpController").AddComponent<QZ_Controller>();
+        controller.cameraRotationPositionParent = dock;
+        controller.cameraRotationAnimator = rig;
+        var window = new SceneObject("WinWindow");
+        window.SetActive(false);
+        var win = new SceneObject("LevelWin").AddComponent<LevelWinUI>();
+        win.window = window;
+        new SceneObject("Game").AddComponent<QZ_GAME>().levelWinUI = win;
+        t.Host.RunFrames(2);
+
+        cam.OnPlayerTouchedFinalTarget();
+        t.Host.RunSeconds(0.4f);
+        Assert.Null(cam.Transform.Parent); // still waiting to dock
+        t.Host.RunSeconds(0.7f);
+        Assert.Same(dock, cam.Transform.Parent);
+        Assert.True(cam.Transform.LocalPosition.Length() < 1e-3f);
+        Assert.False(rig.IsRotating);
+        t.Host.RunSeconds(0.5f);
+        Assert.True(rig.IsRotating);
+        Assert.False(window.ActiveSelf);
+        t.Host.RunSeconds(1f);
+        Assert.True(window.ActiveSelf);
+        Assert.Equal(interstitial, t.LogLines.Any(l => l.Text.Contains("interstitial")));
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Somersault.Game.Ads.Channel;
 /// Draws the channel stand-in's adverts with the game's interface, over everything: a rewarded video
 /// is a full-screen panel with a countdown bar and a close button (closing early forfeits the
 /// reward); an interstitial is a full-screen panel whose close button appears after its delay; the
-/// banner is a strip at the bottom; native and push views are boxes in their rectangles.
+/// banner is a strip at the bottom; native and push views are boxes in their rectangles; the
+/// channel's exit dialog asks whether to leave the game.
 /// </summary>
 public sealed class AdvertPanels : Behaviour
 {
@@ -25,6 +26,8 @@ public sealed class AdvertPanels : Behaviour
 
     private readonly Dictionary<AdvertShow, View> views = new();
     private ChannelSdk? sdk;
+    private SceneObject? exitDialog;
+    private Button? exitQuit, exitStay;
 
     /// <summary>The panels of this game, made (over every scene, kept across loads) on first need.</summary>
     public static AdvertPanels EnsureExists(ChannelSdk sdk)
@@ -40,6 +43,10 @@ public sealed class AdvertPanels : Behaviour
     }
 
     public int ViewCount => views.Count;
+
+    /// <summary>The Quit and Stay buttons of the channel's exit dialog while it is on screen, or null.</summary>
+    public (Button Quit, Button Stay)? ExitDialogButtons
+        => exitDialog.IsAlive() && exitQuit != null && exitStay != null ? (exitQuit, exitStay) : null;
 
     /// <summary>The close button of the advert on top (what the player would press), or null.</summary>
     public Button? TopCloseButton
@@ -62,6 +69,38 @@ public sealed class AdvertPanels : Behaviour
             if (!views.TryGetValue(show, out var view)) views[show] = view = Build(show);
             Refresh(show, view);
         }
+        SyncExitDialog();
+    }
+
+    // The channel's own exit dialog, over the adverts: leave the game, or stay.
+    private void SyncExitDialog()
+    {
+        bool wanted = sdk!.Platform.ExitDialogShown;
+        if (wanted == exitDialog.IsAlive()) return;
+        if (!wanted)
+        {
+            SceneObject.Destroy(exitDialog!);
+            exitDialog = null;
+            exitQuit = exitStay = null;
+            return;
+        }
+        var shade = Placed(Ui.Panel(this, "Exit dialog", new Vector2(1080, 1920), new ColorRgba(0, 0, 0, 0.6f)), ScreenRect.FullScreen);
+        var box = Ui.Panel(shade, "ExitBox", new Vector2(860, 560), new ColorRgba(0.16f, 0.17f, 0.22f, 0.98f), 32f);
+        Ui.Label(box, "Leave the game?", 72f, new Vector2(780, 120), ColorRgba.White, new Vector2(0, 140)).Bold = true;
+        var platform = sdk.Platform;
+        exitQuit = Ui.Button(box, "Quit", new Vector2(340, 130), new ColorRgba(0.85f, 0.3f, 0.3f), () => platform.AnswerExitDialog(true), new Vector2(-190, -120));
+        exitStay = Ui.Button(box, "Stay", new Vector2(340, 130), new ColorRgba(0.36f, 0.7f, 0.45f), () => platform.AnswerExitDialog(false), new Vector2(190, -120));
+        exitDialog = shade.SceneObject;
+    }
+
+    private static Image Placed(Image box, ScreenRect r)
+    {
+        var rt = box.RectTransform;
+        rt.SetAnchor(Vector2.Zero);
+        rt.Pivot = Vector2.Zero;
+        // Our rectangles count from the top; the interface counts from the bottom.
+        rt.AnchoredPosition = new Vector2(r.X, Reference - r.Y - r.Height);
+        return box;
     }
 
     private static void Refresh(AdvertShow show, View view)
@@ -77,12 +116,7 @@ public sealed class AdvertPanels : Behaviour
     private View Build(AdvertShow show)
     {
         var r = show.Rect;
-        var box = Ui.Panel(this, $"Advert {show.Kind} '{show.Placement}'", new Vector2(r.Width, r.Height), Background(show.Kind), AdvertPlacements.IsFullScreen(show.Kind) ? 0f : 24f);
-        var rt = box.RectTransform;
-        rt.SetAnchor(Vector2.Zero);
-        rt.Pivot = Vector2.Zero;
-        // Our rectangles count from the top; the interface counts from the bottom.
-        rt.AnchoredPosition = new Vector2(r.X, Reference - r.Y - r.Height);
+        var box = Placed(Ui.Panel(this, $"Advert {show.Kind} '{show.Placement}'", new Vector2(r.Width, r.Height), Background(show.Kind), AdvertPlacements.IsFullScreen(show.Kind) ? 0f : 24f), r);
         var view = new View { Root = box.SceneObject };
         string placement = show.Placement.Length > 0 ? show.Placement : "(no placement)";
 

@@ -44,7 +44,7 @@ public sealed class ChannelSdk : IHostModule
     void IHostModule.UpdateTweens()
     {
         Ads.Tick(host.Time.UnscaledDeltaTime);
-        if (Ads.Showing.Count > 0 && host.Scenes.ActiveScene != null) AdvertPanels.EnsureExists(this).Sync();
+        if ((Ads.Showing.Count > 0 || Platform.ExitDialogShown) && host.Scenes.ActiveScene != null) AdvertPanels.EnsureExists(this).Sync();
         callbacks.Drain();
     }
 }

@@ -33,16 +33,16 @@ public static class PlaygroundCamera
         return cam;
     }
 
-    /// <summary>The node the camera docks onto for the final orbit, on a rig at the goal.</summary>
-    public static Transform OrbitDock(float goalZ)
+    /// <summary>The orbit rig at the goal and the node on it the camera docks onto for the final orbit.</summary>
+    public static (Transform dock, CameraOrbitRig rig) OrbitDock(float goalZ)
     {
-        var rig = new SceneObject("CameraOrbitRig");
-        rig.Transform.Position = new Vector3(0f, 0f, goalZ);
-        rig.AddComponent<CameraOrbitRig>();
-        var dock = new SceneObject("CameraDock", rig.Transform);
+        var rigObject = new SceneObject("CameraOrbitRig");
+        rigObject.Transform.Position = new Vector3(0f, 0f, goalZ);
+        var rig = rigObject.AddComponent<CameraOrbitRig>();
+        var dock = new SceneObject("CameraDock", rigObject.Transform);
         dock.Transform.LocalPosition = new Vector3(-7f, 3f, 0f);
         dock.Transform.LocalRotation = Rotations.LookRotation(new Vector3(7f, -2.4f, 0f), Vector3.UnitY);
-        return dock.Transform;
+        return (dock.Transform, rig);
     }
 
     public static void FocusZones(float startPlatformEnd, float landingStart, float goalZ)

@@ -3,6 +3,7 @@ using Somersault.Engine.Core;
 using Somersault.Engine.Physics;
 using Somersault.Engine.Scenes;
 using Somersault.Game.Audio;
+using Somersault.Game.Content.Camera;
 using Somersault.Game.Content.Character;
 using Somersault.Game.Content.Poses;
 using Somersault.Game.Content.Sounds;
@@ -95,7 +96,7 @@ public static class PlaygroundLevel
         c.legsManager = rig.Legs;
         c.muscleController = rig.Muscles;
         c.cameraController = camera;
-        c.cameraRotationPositionParent = PlaygroundCamera.OrbitDock(GoalZ);
+        (c.cameraRotationPositionParent, c.cameraRotationAnimator) = PlaygroundCamera.OrbitDock(GoalZ);
         c.inputArea = hud.InputArea;
         c.defaultStand = PoseLibrary.DefaultStand();
         c.prepareToJump = PoseLibrary.PrepareToJump();
@@ -138,6 +139,7 @@ public static class PlaygroundLevel
             var dm = o.AddComponent<DataManager>();
             dm.skinSettings.skinDatasList.Add(new SkinData { id = "Man_default", voiceType = VoiceType.Male });
             BankClips.Dress(dm.skinSettings);
+            dm.cameraChangeFocusSettings = CameraFocusPresets.For(dm.Host);
             o.SetActive(true);
         }
     }
