@@ -152,7 +152,7 @@ public sealed class QZ_CameraSystem : SingletonMB<QZ_CameraSystem>
 
     private void StartRotating()
     {
-        var rig = QZ_Controller.Instance?.cameraRotationPositionParent?.SceneObject.GetComponentInParent<CameraOrbitRig>();
+        var rig = QZ_Controller.Instance?.cameraRotationAnimator;
         rig?.Play(CameraOrbitRig.RotateState);
         Invoke(nameof(ShowWinScreen), afterRotatingShowWinScreenTime, ShowWinScreen);
     }

@@ -100,7 +100,7 @@ public sealed partial class QZ_Controller
         var v = comVels[0];
         float dt = Time.FixedDeltaTime;
         int n = (int)(seconds / dt);
-        projectedTrajectoryPointCount = Math.Max(0, n);
+        projectedTrajectoryLine?.SetPoints(new Vector3[Math.Max(0, n)]);
         if (n < 1) return NoLanding;
         var g = Physics.Gravity;
         for (int i = 0; i < n; i++)

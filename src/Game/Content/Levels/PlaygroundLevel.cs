@@ -96,6 +96,7 @@ public static class PlaygroundLevel
         c.muscleController = rig.Muscles;
         c.cameraController = camera;
         c.cameraRotationPositionParent = PlaygroundCamera.OrbitDock(GoalZ);
+        c.cameraRotationAnimator = c.cameraRotationPositionParent.SceneObject.GetComponentInParent<CameraOrbitRig>();
         c.inputArea = hud.InputArea;
         c.defaultStand = PoseLibrary.DefaultStand();
         c.prepareToJump = PoseLibrary.PrepareToJump();
@@ -108,7 +109,7 @@ public static class PlaygroundLevel
         c.howToPlayWindow = hud.HowToPlayWindow;
         c.usesCharacterRotationAssist = true;
         var trajectory = new SceneObject("ProjectedTrajectory", controllerObj.Transform);
-        c.projectedTrajectoryLine = trajectory;
+        c.projectedTrajectoryLine = trajectory.AddComponent<Engine.Rendering.LineRenderer>();
         hud.SlowMoButton.OnClick.AddListener(c.SlowMoBtnClick);
         controllerObj.SetActive(true);
 
