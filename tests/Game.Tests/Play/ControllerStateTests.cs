@@ -222,7 +222,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void With_trick_offer_conditions_met_the_first_press_opens_the_offer_and_stays_standing()
+    public void With_a_locked_trick_at_level_index_5_but_no_video_ready_the_first_press_starts_play()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
