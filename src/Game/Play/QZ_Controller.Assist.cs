@@ -100,7 +100,7 @@ public sealed partial class QZ_Controller
         var v = comVels[0];
         float dt = Time.FixedDeltaTime;
         int n = (int)(seconds / dt);
-        projectedTrajectoryPointCount = Math.Max(0, n);
+        projectedTrajectoryLine?.SetPoints(new Vector3[Math.Max(0, n)]);
         if (n < 1) return NoLanding;
         var g = Physics.Gravity;
         for (int i = 0; i < n; i++)
@@ -189,7 +189,6 @@ public sealed partial class QZ_Controller
             });
         }
         float settle = 0f;
-        float start = Time.GameTime;
         yield return Wait.Seconds(0.5f);
 
         ApplyPose(defaultStand);
@@ -214,9 +213,10 @@ public sealed partial class QZ_Controller
         }
         yield return Wait.Seconds(0.8f);
 
+        // Settling gets up to 3 s of its own, counted from here, not from the fade.
         while (true)
         {
-            settle = Time.GameTime - start;
+            settle += Time.DeltaTime;
             if (rootRB == null || rootRB.Velocity.LengthSquared() <= 0.01f || settle > 3f) break;
             yield return null;
         }

@@ -5,6 +5,7 @@ using Somersault.Engine.Input;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Physics;
 using Somersault.Engine.Platform;
+using Somersault.Engine.Rendering;
 using Somersault.Engine.Routines;
 using Somersault.Engine.Timing;
 using Somersault.Engine.UI;
@@ -30,6 +31,9 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
 {
     /// <summary>A body with the constraints it had when the level was built.</summary>
     public sealed record BodyConstraint(RigidBody body, RigidBodyConstraints originalConstraint);
+
+    /// <summary>A notification with no arguments.</summary>
+    public delegate void ClickEvent();
 
     public bool bDeleteSaves;
     public float obstacleDistnace;
@@ -61,10 +65,9 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     public SceneObject? howToPlayWindow;
     public bool bSlowMo;
     public PawnState currentState = PawnState.def;
-    public event Action? OnSlowMoClick;
+    public event ClickEvent? OnSlowMoClick;
     /// <summary>The predicted path's line; hidden, only its point count is kept.</summary>
-    public SceneObject? projectedTrajectoryLine;
-    public int projectedTrajectoryPointCount;
+    public LineRenderer? projectedTrajectoryLine;
     public Vector3 characterAssistRotationDesiredFinalRotation;
     public bool usesCharacterRotationAssist = true;
     public Transform? cameraRotationPositionParent;
@@ -87,7 +90,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         foreach (var b in restartBtn) b.OnClick.AddListener(Restart);
         howToPlayBtn?.OnClick.AddListener(ShowHowToPlayWindow);
         howToPlayCloseBtn?.OnClick.AddListener(CloseHowToPlayWindow);
-        projectedTrajectoryLine?.SetActive(false);
+        if (projectedTrajectoryLine != null) projectedTrajectoryLine.Enabled = false;
         SetupBodyConstraintsList();
     }
 

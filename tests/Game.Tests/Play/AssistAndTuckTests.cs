@@ -21,6 +21,35 @@ public class AssistAndTuckTests
         Assert.True(c.ComPositions.Count >= 2, $"{c.ComPositions.Count} samples in the air");
     }
 
+    public enum AssistCase { Normal, NoFloorAheadFirst, FinalFlip }
+
+    [Theory]
+    [InlineData(AssistCase.Normal, true)]
+    [InlineData(AssistCase.NoFloorAheadFirst, false)] // a first prediction found no floor within 3 s: never again in this scene
+    [InlineData(AssistCase.FinalFlip, false)]         // the final flip is the player's own
+    public void A_held_tuck_is_assisted_only_while_no_earlier_prediction_missed_the_floor(AssistCase setup, bool assisted)
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Frames(2);
+        if (setup == AssistCase.FinalFlip) c.finalFlip = true;
+        if (setup == AssistCase.NoFloorAheadFirst)
+        {
+            // With the floor hidden from the rays a hold on the ground samples, and the fall it predicts never ends.
+            var floors = f.Host.FindObjectsOfType<Engine.Physics.Collider>().Select(col => col.SceneObject).Where(o => o.Layer == Engine.Core.Layers.Floor).Distinct().ToList();
+            foreach (var o in floors) o.Layer = Engine.Core.Layers.Default;
+            f.Press(0.2f);
+            f.RunTo(0.5f);
+            Assert.True(c.AssistStarted);
+            foreach (var o in floors) o.Layer = Engine.Core.Layers.Floor;
+        }
+        f.Hold(1.0f, 0.6f).Press(1.85f);
+        f.RunTo(4f);
+        Assert.Equal(assisted, f.Host.Trace.HadEvent("assistEnd")); // the drive was switched on, then off again
+        Assert.Equal(setup != AssistCase.FinalFlip, c.AssistStarted);
+        Assert.True(f.Host.Trace.History.Count(h => h.Event == "assist") <= 1);
+    }
+
     /// <summary>The body's whole signed turn in degrees (negative: backward) from the release to its first ground contact.</summary>
     private static float TurnOfOneJump(float? tuckFor, bool tuck = true)
     {

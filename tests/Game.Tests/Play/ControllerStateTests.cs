@@ -86,6 +86,23 @@ public class ControllerStateTests
         Assert.Equal(PawnState.push, c.currentState);
     }
 
+    [Theory]
+    [InlineData(false, false, 1f, true)]
+    [InlineData(true, false, 1.5f, true)]  // double flips push harder, by the flip handler's multiplier
+    [InlineData(false, true, 1f, false)]   // frozen by the final target: the push is silent
+    public void Push_strength_follows_double_flips_and_a_frozen_body_has_no_voice(bool doubleFlips, bool frozen, float factor, bool voice)
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Frames(2);
+        c.flipComboHandler!.doingDoubleFlips = doubleFlips;
+        c.muscleController!.frozen = frozen;
+        c.Push();
+        Assert.Equal(c.pushPose!.muscleStrength * factor, SpringOf(c).Spring, 3);
+        Assert.Equal(c.pushPose.muscleSpeed, SpringOf(c).Damper, 3);
+        Assert.Equal(voice, f.Host.Trace.HadEvent("jumpVoice")); // the request; the audio manager's test groups decide whether it sounds
+    }
+
     [Fact]
     public void Death_leaves_the_body_limp_shows_the_lose_window_and_ignores_input()
     {
@@ -205,7 +222,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void With_trick_offer_conditions_met_the_first_press_opens_the_offer_and_stays_standing()
+    public void With_a_locked_trick_at_level_index_5_but_no_video_ready_the_first_press_starts_play()
     {
         using var f = new PlayFixture();
         var c = f.Controller;

@@ -109,7 +109,7 @@ public static class PlaygroundLevel
         c.howToPlayWindow = hud.HowToPlayWindow;
         c.usesCharacterRotationAssist = true;
         var trajectory = new SceneObject("ProjectedTrajectory", controllerObj.Transform);
-        c.projectedTrajectoryLine = trajectory;
+        c.projectedTrajectoryLine = trajectory.AddComponent<Engine.Rendering.LineRenderer>();
         hud.SlowMoButton.OnClick.AddListener(c.SlowMoBtnClick);
         controllerObj.SetActive(true);
 
