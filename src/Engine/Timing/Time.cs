@@ -5,8 +5,8 @@ public static class Time
 {
     private static Clocks C => GameHost.Current.Time;
 
-    /// <summary>Game seconds since start, scaled by <see cref="Scale"/>.</summary>
-    public static float GameTime => C.GameTime;
+    /// <summary>Game seconds since start, scaled by <see cref="Scale"/>; inside physics-step callbacks, the time of the step.</summary>
+    public static float GameTime => C.InPhysicsStep ? C.FixedTime : C.GameTime;
     public static float UnscaledTime => C.UnscaledTime;
     public static float RealTime => C.RealtimeSinceStartup;
     /// <summary>The frame's scaled time, or the fixed step inside physics-step callbacks.</summary>

@@ -20,4 +20,21 @@ public class ClockTests
         Assert.InRange(r.Log.Count(l => l == "r.physics"), 16, 17);
         Assert.Equal(121, host.Time.FrameCount);
     }
+
+    private sealed class StepTimes : Somersault.Engine.Core.Behaviour
+    {
+        public readonly List<float> Seen = new();
+        protected override void OnPhysicsStep() => Seen.Add(Somersault.Engine.Timing.Time.GameTime);
+    }
+
+    [Fact]
+    public void PhysicsStepCallbacksReadTheTimeOfTheirStep()
+    {
+        using var host = TestHost.Create();
+        var s = new Somersault.Engine.Core.SceneObject("o").AddComponent<StepTimes>();
+        host.Step(0.001f); // first-frame call
+        host.Step(0.05f);  // two steps in one frame: each sees its own time, not the frame's
+        Assert.Equal(new[] { 0.02f, 0.04f }, s.Seen.Select(t => MathF.Round(t, 4)));
+        Assert.Equal(0.051f, Somersault.Engine.Timing.Time.GameTime, 4);
+    }
 }
