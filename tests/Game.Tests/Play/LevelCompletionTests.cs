@@ -6,8 +6,9 @@ namespace Somersault.Game.Tests.Play;
 public class LevelCompletionTests
 {
     private const string ChainedJumpsGoBack =
-        "A jump from a tucked landing (pull pose on the ground, then push) goes up and back toward the gap; "
-        + "the level cannot be finished by chained jumps until the ground tuck is tuned";
+        "A jump from a tucked landing (pull pose on the ground, then push) no longer goes back into the gap, "
+        + "but it is a near-vertical hop from the deep squat that gains only about a metre; the bot does not "
+        + "reach the goal by chained jumps until the ground tuck also leans the body forward";
 
     private sealed record Run(bool Finished, bool Died, float FinishTime, float EndPitch, float EndZ, int Jumps, string Script);
 

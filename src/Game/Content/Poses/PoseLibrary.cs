@@ -39,17 +39,21 @@ public static class PoseLibrary
         muscleSpeed = 100f,
     };
 
-    /// <summary>Tight tuck, knees to the chest and the back rounded: it speeds up the backward spin.</summary>
+    /// <summary>
+    /// Tight tuck, knees to the chest and the back rounded: it speeds up the backward spin. Held on
+    /// the ground after a landing it is the next crouch, so the ankles stay lifted and the arms
+    /// forward: with the toes down the deep squat rolls back and throws the next jump backward.
+    /// </summary>
     public static Humanoid_PoseData PullPose() => new()
     {
         name = "pullPose",
         leftHips = 136.2f, rightHips = 136.2f,
         leftKnee = 149.3f, rightKnee = 149.3f,
-        leftFoot = 10f, rightFoot = 10f,
+        leftFoot = 40f, rightFoot = 40f,
         middleSpine = 56.9f, spine = 56.9f,
-        leftArm = 25.7f, rightArm = 25.7f,
+        leftArm = 40f, rightArm = 40f,
         leftLowArm = 30.9f, rightLowArm = 30.9f,
-        muscleStrength = 572.2f,
+        muscleStrength = 550f,
         muscleSpeed = 10f,
     };
 
