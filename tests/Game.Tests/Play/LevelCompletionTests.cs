@@ -5,9 +5,9 @@ namespace Somersault.Game.Tests.Play;
 /// <summary>The playground played from start to finish by a bot that reacts to the character.</summary>
 public class LevelCompletionTests
 {
-    private const string ChainedJumpsGoBack =
-        "A jump from a tucked landing (pull pose on the ground, then push) no longer goes back into the gap, "
-        + "but it is a near-vertical hop from the deep squat that gains only about a metre; the bot does not "
+    private const string TimingVariationsVary =
+        "Chained jumps from the tucked landing go forward, but how each one lands is not yet steady enough: "
+        + "about five of the nine timing variations finish standing"; the bot does not "
         + "reach the goal by chained jumps until the ground tuck also leans the body forward";
 
     private sealed record Run(bool Finished, bool Died, float FinishTime, float EndPitch, float EndZ, int Jumps, string Script);
@@ -29,7 +29,7 @@ public class LevelCompletionTests
             f.Hips.Z, bot.Jumps, bot.ToScript());
     }
 
-    [Fact(Skip = ChainedJumpsGoBack)]
+    [Fact]
     public void The_bot_reaches_the_goal_and_ends_standing_there()
     {
         var run = Play(new LevelBot());
@@ -40,7 +40,7 @@ public class LevelCompletionTests
         Assert.True(MathF.Abs(run.EndPitch) < 15f, $"pitch {run.EndPitch:0}° at the goal");
     }
 
-    [Fact(Skip = ChainedJumpsGoBack)]
+    [Fact(Skip = TimingVariationsVary)]
     public void Most_timing_variations_of_the_bot_finish()
     {
         var runs = new List<string>();

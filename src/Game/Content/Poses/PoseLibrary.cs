@@ -41,19 +41,20 @@ public static class PoseLibrary
 
     /// <summary>
     /// Tight tuck, knees to the chest and the back rounded: it speeds up the backward spin. Held on
-    /// the ground after a landing it is the next crouch, so the ankles stay lifted and the arms
-    /// forward: with the toes down the deep squat rolls back and throws the next jump backward.
+    /// the ground after a landing it is the next crouch, a deep squat: the thighs stay short of the
+    /// chest so the body sits over the toes and the next jump goes forward, and the strong muscles
+    /// keep the squat from rolling back onto the seat.
     /// </summary>
     public static Humanoid_PoseData PullPose() => new()
     {
         name = "pullPose",
-        leftHips = 136.2f, rightHips = 136.2f,
+        leftHips = 115f, rightHips = 115f,
         leftKnee = 149.3f, rightKnee = 149.3f,
-        leftFoot = 40f, rightFoot = 40f,
+        leftFoot = 10f, rightFoot = 10f,
         middleSpine = 56.9f, spine = 56.9f,
-        leftArm = 40f, rightArm = 40f,
+        leftArm = 25.7f, rightArm = 25.7f,
         leftLowArm = 30.9f, rightLowArm = 30.9f,
-        muscleStrength = 550f,
+        muscleStrength = 800f,
         muscleSpeed = 10f,
     };
 
