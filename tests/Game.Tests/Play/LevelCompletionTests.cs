@@ -7,8 +7,7 @@ public class LevelCompletionTests
 {
     private const string TimingVariationsVary =
         "Chained jumps from the tucked landing go forward, but how each one lands is not yet steady enough: "
-        + "about five of the nine timing variations finish standing"; the bot does not "
-        + "reach the goal by chained jumps until the ground tuck also leans the body forward";
+        + "about five of the nine timing variations finish standing";
 
     private sealed record Run(bool Finished, bool Died, float FinishTime, float EndPitch, float EndZ, int Jumps, string Script);
 
