@@ -152,6 +152,7 @@ public class RoutineTests
         int? resumedOn = null;
         int resumedFrame = -1;
         var rec = new SceneObject("o").AddComponent<Recorder>();
+        var work = new TaskCompletionSource();
         bool started = false;
         rec.OnUpdateAction = self =>
         {
@@ -161,13 +162,16 @@ public class RoutineTests
         };
         async Task Later()
         {
-            await Task.Run(() => Thread.Sleep(20));
+            await work.Task;
             resumedOn = Environment.CurrentManagedThreadId;
             resumedFrame = host.Time.FrameCount;
         }
         host.Step(0.01f);
-        Thread.Sleep(100);
-        Assert.Null(resumedOn); // nothing runs between frames
+        // Finished from another thread, between frames: the rest waits for the loop.
+        var other = new Thread(() => work.SetResult());
+        other.Start();
+        other.Join();
+        Assert.Null(resumedOn);
         host.Step(0.01f);
         Assert.Equal(gameThread, resumedOn);
         Assert.Equal(2, resumedFrame);
