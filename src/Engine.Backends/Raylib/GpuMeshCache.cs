@@ -12,53 +12,19 @@ namespace Somersault.Backends.Raylib;
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private const float ReleaseAfterSeconds = 5f;
+    private readonly GpuCache<EngineMesh, Mesh> meshes = new(5f, RL.UnloadMesh, ReferenceEqualityComparer.Instance);
 
-    private sealed class Entry
-    {
-        public Mesh Gpu;
-        public int Version;
-        public float LastUsed;
-    }
-
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-
-    public int Count => entries.Count;
+    public int Count => meshes.Count;
 
     public bool TryGet(EngineMesh mesh, float now, out Mesh gpu)
     {
         gpu = default;
         if (mesh.TriangleCount == 0) return false;
-        if (entries.TryGetValue(mesh, out var e))
-        {
-            if (e.Version != mesh.Version)
-            {
-                RL.UnloadMesh(e.Gpu);
-                e.Gpu = Upload(mesh);
-                e.Version = mesh.Version;
-            }
-            e.LastUsed = now;
-            gpu = e.Gpu;
-            return true;
-        }
-        var up = Upload(mesh);
-        entries[mesh] = new Entry { Gpu = up, Version = mesh.Version, LastUsed = now };
-        gpu = up;
+        gpu = meshes.Get(mesh, mesh.Version, now, () => Upload(mesh));
         return true;
     }
 
-    public void Sweep(float now)
-    {
-        List<EngineMesh>? gone = null;
-        foreach (var (m, e) in entries)
-            if (now - e.LastUsed > ReleaseAfterSeconds) (gone ??= new()).Add(m);
-        if (gone == null) return;
-        foreach (var m in gone)
-        {
-            RL.UnloadMesh(entries[m].Gpu);
-            entries.Remove(m);
-        }
-    }
+    public void Sweep(float now) => meshes.Sweep(now);
 
     private static unsafe Mesh Upload(EngineMesh mesh)
     {
@@ -94,9 +60,5 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var e in entries.Values) RL.UnloadMesh(e.Gpu);
-        entries.Clear();
-    }
+    public void Dispose() => meshes.Dispose();
 }

@@ -15,14 +15,9 @@ public sealed class TextTextureCache : IDisposable
 
     private readonly record struct Key(string Text, TextStyle Style, int Width, int Height);
 
-    public sealed class Entry
-    {
-        public Texture2D Texture;
-        public TextImage Image = null!;
-        public float LastUsed;
-    }
+    public sealed record Entry(Texture2D Texture, TextImage Image);
 
-    private readonly Dictionary<Key, Entry> entries = new();
+    private readonly GpuCache<Key, Entry> entries = new(ReleaseAfterSeconds, e => RL.UnloadTexture(e.Texture));
     private bool warnedFailure;
 
     public int Count => entries.Count;
@@ -32,7 +27,7 @@ public sealed class TextTextureCache : IDisposable
     {
         if (service == null || string.IsNullOrEmpty(text) || width <= 0 || height <= 0) return null;
         var key = new Key(text, style, width, height);
-        if (entries.TryGetValue(key, out var e)) { e.LastUsed = now; return e; }
+        if (entries.TryGet(key, 0, now, out var e)) return e;
         TextImage img;
         try { img = service.Render(text, style, width, height); }
         catch (Exception ex)
@@ -41,10 +36,7 @@ public sealed class TextTextureCache : IDisposable
             return null;
         }
         if (img.Width <= 0 || img.Height <= 0 || img.Rgba.Length < img.Width * img.Height * 4) return null;
-        var tex = Upload(img);
-        e = new Entry { Texture = tex, Image = img, LastUsed = now };
-        entries[key] = e;
-        return e;
+        return entries.Add(key, 0, now, new Entry(Upload(img), img));
     }
 
     internal static unsafe Texture2D Upload(TextImage img) => UploadRgba(img.Rgba, img.Width, img.Height);
@@ -68,22 +60,7 @@ public sealed class TextTextureCache : IDisposable
         }
     }
 
-    public void Sweep(float now)
-    {
-        List<Key>? gone = null;
-        foreach (var (k, e) in entries)
-            if (now - e.LastUsed > ReleaseAfterSeconds) (gone ??= new()).Add(k);
-        if (gone == null) return;
-        foreach (var k in gone)
-        {
-            RL.UnloadTexture(entries[k].Texture);
-            entries.Remove(k);
-        }
-    }
+    public void Sweep(float now) => entries.Sweep(now);
 
-    public void Dispose()
-    {
-        foreach (var e in entries.Values) RL.UnloadTexture(e.Texture);
-        entries.Clear();
-    }
+    public void Dispose() => entries.Dispose();
 }

@@ -12,9 +12,7 @@ namespace Somersault.Backends.Raylib.Ui;
 /// </summary>
 internal sealed class PictureCache : IDisposable
 {
-    private const float ReleaseAfterSeconds = 4f;
-    private sealed class Entry { public Texture2D Texture; public float LastUsed; }
-    private readonly Dictionary<(string, int), Entry> entries = new();
+    private readonly GpuCache<(string, int), Texture2D> textures = new(4f, RL.UnloadTexture);
 
     public Texture2D Icon(string name, int px, float now)
     {
@@ -37,29 +35,15 @@ internal sealed class PictureCache : IDisposable
 
     public Texture2D Square(float now) => Get("#square", 8, now, () => Enumerable.Repeat((byte)255, 8 * 8 * 4).ToArray());
 
-    private Texture2D Get(string name, int px, float now, Func<byte[]> make)
+    private Texture2D Get(string name, int px, float now, Func<byte[]> make) => textures.Get((name, px), 0, now, () =>
     {
-        if (entries.TryGetValue((name, px), out var e)) { e.LastUsed = now; return e.Texture; }
-        var rgba = make();
-        var tex = TextTextureCache.UploadRgba(rgba, px, px);
+        var tex = TextTextureCache.UploadRgba(make(), px, px);
         RL.GenTextureMipmaps(ref tex);
         RL.SetTextureFilter(tex, TextureFilter.Trilinear);
-        entries[(name, px)] = new Entry { Texture = tex, LastUsed = now };
         return tex;
-    }
+    });
 
-    public void Sweep(float now)
-    {
-        foreach (var k in entries.Where(p => now - p.Value.LastUsed > ReleaseAfterSeconds).Select(p => p.Key).ToList())
-        {
-            RL.UnloadTexture(entries[k].Texture);
-            entries.Remove(k);
-        }
-    }
+    public void Sweep(float now) => textures.Sweep(now);
 
-    public void Dispose()
-    {
-        foreach (var e in entries.Values) RL.UnloadTexture(e.Texture);
-        entries.Clear();
-    }
+    public void Dispose() => textures.Dispose();
 }

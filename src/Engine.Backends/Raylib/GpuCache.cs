@@ -1,0 +1,77 @@
+namespace Somersault.Backends.Raylib;
+
+/// <summary>
+/// Graphics-card resources kept by key: made on first use, made again when their source's version
+/// changes, and released once they have not been used for a while.
+/// </summary>
+internal sealed class GpuCache<TKey, TValue> : IDisposable where TKey : notnull
+{
+    private sealed class Slot
+    {
+        public TValue Value = default!;
+        public int Version;
+        public float LastUsed;
+    }
+
+    private readonly Dictionary<TKey, Slot> slots;
+    private readonly float releaseAfterSeconds;
+    private readonly Action<TValue> release;
+
+    public GpuCache(float releaseAfterSeconds, Action<TValue> release, IEqualityComparer<TKey>? comparer = null)
+    {
+        this.releaseAfterSeconds = releaseAfterSeconds;
+        this.release = release;
+        slots = new Dictionary<TKey, Slot>(comparer);
+    }
+
+    public int Count => slots.Count;
+
+    /// <summary>The value for a key at a version of its source, made (or made again) by <paramref name="make"/> when needed.</summary>
+    public TValue Get(TKey key, int version, float now, Func<TValue> make)
+    {
+        if (TryGet(key, version, now, out var value)) return value;
+        return Add(key, version, now, make());
+    }
+
+    /// <summary>The value kept for a key; false when there is none (or it was made from an older version, which is released).</summary>
+    public bool TryGet(TKey key, int version, float now, out TValue value)
+    {
+        value = default!;
+        if (!slots.TryGetValue(key, out var s)) return false;
+        if (s.Version != version)
+        {
+            release(s.Value);
+            slots.Remove(key);
+            return false;
+        }
+        s.LastUsed = now;
+        value = s.Value;
+        return true;
+    }
+
+    public TValue Add(TKey key, int version, float now, TValue value)
+    {
+        if (slots.TryGetValue(key, out var old)) release(old.Value);
+        slots[key] = new Slot { Value = value, Version = version, LastUsed = now };
+        return value;
+    }
+
+    public void Sweep(float now)
+    {
+        List<TKey>? gone = null;
+        foreach (var (k, s) in slots)
+            if (now - s.LastUsed > releaseAfterSeconds) (gone ??= new()).Add(k);
+        if (gone == null) return;
+        foreach (var k in gone)
+        {
+            release(slots[k].Value);
+            slots.Remove(k);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in slots.Values) release(s.Value);
+        slots.Clear();
+    }
+}
