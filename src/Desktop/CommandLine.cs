@@ -25,7 +25,9 @@ public sealed class CommandLine
     public List<string> Errors { get; } = new();
 
     /// <summary>Options that belong to game subsystems and are passed on by name.</summary>
-    private static readonly string[] passThrough = ["channel", "cohort", "ads", "dump-sounds"];
+    private static readonly string[] passThrough = ["channel", "cohort", "ads", "dump-sounds", "level", "list", "skin", "trick", "open"];
+    /// <summary>Game options without a value, passed on as "true".</summary>
+    private static readonly string[] passThroughFlags = ["bot"];
 
     public static CommandLine Parse(string[] args)
     {
@@ -65,7 +67,8 @@ public sealed class CommandLine
                     else if (ws != null) c.Errors.Add($"--window takes WIDTHxHEIGHT between 180 and 8192 pixels, not '{ws}'");
                     break;
                 default:
-                    if (a.StartsWith("--") && passThrough.Contains(a[2..]))
+                    if (a.StartsWith("--") && passThroughFlags.Contains(a[2..])) c.Extra[a[2..]] = "true";
+                    else if (a.StartsWith("--") && passThrough.Contains(a[2..]))
                     {
                         var v = Next();
                         if (v != null) c.Extra[a[2..]] = v;

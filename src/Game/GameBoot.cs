@@ -13,5 +13,21 @@ public static class GameBoot
         // The two SDKs start with the game, as their native sides would.
         Ads.Channel.ChannelSdk.Of(host);
         Ads.Publisher.PublisherService.Of(host);
+        RegisterWindows();
+    }
+
+    /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>
+    private static void RegisterWindows()
+    {
+        Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
+        Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
+        Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+    }
+
+    private static bool Open(Engine.Core.SceneObject? window)
+    {
+        if (window == null || window.IsDestroyed) return false;
+        window.SetActive(true);
+        return true;
     }
 }

@@ -121,6 +121,7 @@ public static class PlaygroundLevel
         poseKeys.kneePushPose = PoseLibrary.KneePushPose();
 
         PlaygroundCamera.FocusZones(StartPlatformEnd, LandingPlatformStart, GoalZ);
+        Shell.OpenWindowOnStart.AttachIfAsked(gameObj);
     }
 
     /// <summary>The objects that live for the whole run: the level sequence and the player data.</summary>
