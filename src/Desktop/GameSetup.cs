@@ -12,7 +12,7 @@ public static class GameSetup
     {
         var registry = new SceneRegistry();
         Game.GameScenes.Register(registry);
-        Labs.LabScenes.Register(registry);
+        Tools.Labs.LabScenes.Register(registry);
         return registry;
     }
 
@@ -36,6 +36,15 @@ public static class GameSetup
         EngineModules.Install(host);
         Game.GameBoot.Install(host);
         return host;
+    }
+
+    /// <summary>A headless host with its first scene loaded, or null (logged) when there is no such scene.</summary>
+    public static GameHost? StartHeadless(CommandLine cl)
+    {
+        var host = CreateHost(cl, headless: true);
+        if (LoadFirstScene(host, cl)) return host;
+        host.Dispose();
+        return null;
     }
 
     /// <summary>Loads the scene the command line names, or the one at build index 0.</summary>

@@ -6,7 +6,7 @@ using Somersault.Engine.Physics;
 using Somersault.Engine.Rendering;
 using Somersault.Engine.Scenes;
 
-namespace Somersault.Desktop.Labs;
+namespace Somersault.Tools.Labs;
 
 /// <summary>
 /// A scene for looking at the physics one feature at a time: a stack of boxes, a hinge pendulum

@@ -12,7 +12,7 @@ using Somersault.Engine.Scenes;
 using EngineHinge = Somersault.Engine.Physics.HingeJoint;
 using EngineBody = Somersault.Engine.Physics.RigidBody;
 
-namespace Somersault.Desktop;
+namespace Somersault.Tools.Bench;
 
 /// <summary>
 /// Cost of a physics step through our layer against the same bodies in bare Jitter2: a 14-body

@@ -2,32 +2,34 @@ using SkiaSharp;
 using Somersault.Backends.Text;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Text;
+using Somersault.Tools.Labs;
 
-namespace Somersault.Engine.Tests.Text;
+namespace Somersault.Tools.Sheets;
 
-/// <summary>Writes /tmp/somersault-text-sheet.png when SOMERSAULT_SHEETS is set, so the samples can be read by eye.</summary>
-public class TextSheetTests
+/// <summary>
+/// A line in every language of the game, rich text, mixed directions, wrapping and close-ups of
+/// Thai and Arabic: a PNG to read the text drawing by eye.
+/// </summary>
+public static class LanguageSheet
 {
-    [SkippableFact]
-    public void WritesTheLanguageSheet()
+    public static void Write(string path)
     {
-        Skip.If(Environment.GetEnvironmentVariable("SOMERSAULT_SHEETS") == null, "set SOMERSAULT_SHEETS=1 to write the contact sheets");
         using var service = new SkiaTextService();
         const int rowH = 90, labelW = 90, textW = 1320;
-        var samples = LanguageSamples.All;
+        var samples = Showcase.Samples;
         using var sheet = new SheetWriter(labelW + textW + 20, rowH * (samples.Length + 10) + 20, new SKColor(70, 130, 200));
         var tag = new TextStyle { Size = 22, Align = HorizontalAlign.Left, Color = ColorRgba.White };
         float y = 10;
-        foreach (var s in samples)
+        foreach (var (code, sample) in samples)
         {
             var style = new TextStyle
             {
-                Size = 50, Language = s.Language, Color = ColorRgba.White, OutlineWidth = 3,
+                Size = 50, Language = code.ToLowerInvariant(), Color = ColorRgba.White, OutlineWidth = 3,
                 OutlineColor = new ColorRgba(0.1f, 0.15f, 0.3f), Align = HorizontalAlign.Left,
             };
-            var label = service.Render(s.Code, tag, labelW, rowH);
+            var label = service.Render(code, tag, labelW, rowH);
             sheet.Paste(label.Rgba, label.Width, label.Height, 10, y);
-            var img = service.Render(s.Text, style, textW, rowH);
+            var img = service.Render(sample, style, textW, rowH);
             sheet.Paste(img.Rgba, img.Width, img.Height, labelW + 10, y);
             y += rowH;
         }
@@ -49,6 +51,6 @@ public class TextSheetTests
         y += 2 * rowH;
         var arabic = service.Render("سلام مرحبا 2024", big with { Language = "ar" }, textW, 2 * rowH);
         sheet.Paste(arabic.Rgba, arabic.Width, arabic.Height, labelW + 10, y);
-        sheet.Save("/tmp/somersault-text-sheet.png");
+        sheet.Save(path);
     }
 }

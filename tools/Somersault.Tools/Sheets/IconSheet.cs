@@ -2,18 +2,15 @@ using SkiaSharp;
 using Somersault.Backends.Icons;
 using Somersault.Backends.Text;
 using Somersault.Engine.Mathematics;
-using Somersault.Engine.Tests.Text;
 using Somersault.Engine.Text;
 
-namespace Somersault.Engine.Tests.Icons;
+namespace Somersault.Tools.Sheets;
 
-/// <summary>Writes /tmp/somersault-icon-sheet.png when SOMERSAULT_SHEETS is set: every icon at three sizes, and tinted.</summary>
-public class IconSheetTests
+/// <summary>Every icon at two sizes, and tinted white on a button, with its name: a PNG to look at by eye.</summary>
+public static class IconSheet
 {
-    [SkippableFact]
-    public void WritesTheIconSheet()
+    public static void Write(string path)
     {
-        Skip.If(Environment.GetEnvironmentVariable("SOMERSAULT_SHEETS") == null, "set SOMERSAULT_SHEETS=1 to write the contact sheets");
         using var text = new SkiaTextService();
         var icons = IconPainter.All;
         const int cell = 150, perRow = 8;
@@ -31,6 +28,6 @@ public class IconSheetTests
             var name = text.Render(IconPainter.Names[i], label, cell, 24);
             sheet.Paste(name.Rgba, name.Width, name.Height, x, y + 118);
         }
-        sheet.Save("/tmp/somersault-icon-sheet.png");
+        sheet.Save(path);
     }
 }

@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Somersault.Desktop.Labs;
+using Somersault.Engine;
+using Somersault.Tools.Labs;
 using Somersault.Engine.Core;
 using Somersault.Engine.Rendering;
 using Somersault.Engine.Scenes;
 using RL = Raylib_cs.Raylib;
 
-namespace Somersault.Engine.Tests.Rendering;
+namespace Somersault.Tools.Tests;
 
 /// <summary>
 /// Opens the real window (under Xvfb on CI) with the showcase and reads the screenshot back.

@@ -1,6 +1,6 @@
 using Somersault.Engine.Scenes;
 
-namespace Somersault.Desktop.Labs;
+namespace Somersault.Tools.Labs;
 
 /// <summary>Scenes for looking at engine features one by one, after the game's own scenes.</summary>
 public static class LabScenes

@@ -2,7 +2,7 @@ using Somersault.Engine.Audio;
 using Somersault.Engine.Core;
 using Somersault.Engine.Input;
 
-namespace Somersault.Desktop.Labs;
+namespace Somersault.Tools.Labs;
 
 /// <summary>Plays a short bell tone in the showcase when T (or Space) is pressed.</summary>
 public sealed class ShowcaseTone : Behaviour

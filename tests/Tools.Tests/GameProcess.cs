@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Somersault.Engine.Tests.Rendering;
+namespace Somersault.Tools.Tests;
 
 /// <summary>Runs the built game (Somersault.dll next to the tests) as its own process.</summary>
 internal static class GameProcess

@@ -2,7 +2,7 @@ using Somersault.Engine;
 using Somersault.Engine.Scenes;
 using Somersault.Game.Ads.Channel;
 
-namespace Somersault.Desktop.Labs;
+namespace Somersault.Tools.Labs;
 
 /// <summary>
 /// The advert stand-in on its own: a rewarded video over a banner and a push view, so its panels

@@ -2,7 +2,7 @@ using Somersault.Engine.Audio.Synthesis;
 using Somersault.Engine.Logging;
 using Somersault.Game.Content.Sounds;
 
-namespace Somersault.Desktop;
+namespace Somersault.Tools;
 
 /// <summary>--dump-sounds DIR: writes every clip of the sound bank as a 16-bit WAV, for listening and checking.</summary>
 public static class SoundDump

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Somersault.Engine;
 using Somersault.Engine.Rendering;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
-namespace Somersault.Engine.Tests.Rendering;
+namespace Somersault.Tools.Tests;
 
 /// <summary>
 /// The gallery in the real window (under Xvfb on CI) at the default size: the faded group, the
@@ -33,7 +34,7 @@ public class WindowGalleryTests
             var screen = ScreenInfo.Of(host);
             screen.Width = image.Width;
             screen.Height = image.Height;
-            host.Scenes.Registry.Add("gallery", Somersault.Desktop.Labs.Gallery.Build);
+            host.Scenes.Registry.Add("gallery", Somersault.Tools.Labs.Gallery.Build);
             host.Scenes.LoadNow("gallery");
             host.RunFrames(2, 1f / 60f);
             Color At(Vector2 p) => RL.GetImageColor(image, (int)p.X, (int)p.Y);

@@ -1,24 +1,25 @@
 using System.Numerics;
+using Somersault.Engine;
 using Somersault.Engine.Core;
 using Somersault.Engine.Effects;
 using Somersault.Engine.Rendering;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.UI;
 
-namespace Somersault.Engine.Tests.UI;
+namespace Somersault.Tools.Tests;
 
 /// <summary>The gallery played headless in the default window: what a reviewer sees and presses there.</summary>
 public class GalleryTests
 {
-    private static (GameHost host, PointerScript pointer) Gallery(int width, int height)
+    private static (GameHost host, HeldPointer pointer) Gallery(int width, int height)
     {
         var host = new GameHost(new SceneRegistry(), new HostOptions());
         var screen = ScreenInfo.Of(host);
         screen.Width = width;
         screen.Height = height;
-        var pointer = new PointerScript();
+        var pointer = new HeldPointer();
         host.Input.Source = pointer;
-        host.Scenes.Registry.Add("gallery", Somersault.Desktop.Labs.Gallery.Build);
+        host.Scenes.Registry.Add("gallery", Somersault.Tools.Labs.Gallery.Build);
         host.Scenes.LoadNow("gallery");
         host.RunFrames(2, 1f / 60f);
         return (host, pointer);

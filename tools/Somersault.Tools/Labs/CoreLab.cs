@@ -5,7 +5,7 @@ using Somersault.Engine.Rendering;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.Timing;
 
-namespace Somersault.Desktop.Labs;
+namespace Somersault.Tools.Labs;
 
 /// <summary>A row of spinning blocks and nothing else: the frame loop and the renderer on their own.</summary>
 public static class CoreLab

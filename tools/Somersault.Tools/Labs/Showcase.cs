@@ -6,7 +6,7 @@ using Somersault.Engine.Scenes;
 using Somersault.Engine.Text;
 using Somersault.Engine.Timing;
 
-namespace Somersault.Desktop.Labs;
+namespace Somersault.Tools.Labs;
 
 /// <summary>
 /// The renderer's shop window: lit low-poly shapes on a ground under a pastel sky, shadows, fog,

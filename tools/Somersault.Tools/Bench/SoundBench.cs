@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Somersault.Game.Content.Sounds;
 
-namespace Somersault.Desktop;
+namespace Somersault.Tools.Bench;
 
 /// <summary>--bench sounds: how long generating the whole sound bank takes, first time and warm.</summary>
 public static class SoundBench

@@ -9,7 +9,7 @@ using Somersault.Engine.Scenes;
 using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
 
-namespace Somersault.Desktop.Labs;
+namespace Somersault.Tools.Labs;
 
 /// <summary>
 /// Every interface element, every icon, a few tweens and animations, and each particle preset

@@ -1,15 +1,15 @@
 using System.Diagnostics;
+using Somersault.Engine;
 
-namespace Somersault.Desktop;
+namespace Somersault.Tools.Bench;
 
 /// <summary>Frames per second of the headless loop in the first scene of the build.</summary>
 public static class FrameBench
 {
-    public static int Run()
+    public static int Run(Func<GameHost?> startGame)
     {
-        var cl = CommandLine.Parse(["--headless", "--data-dir", Path.Combine(Path.GetTempPath(), "somersault-bench")]);
-        using var host = GameSetup.CreateHost(cl, headless: true);
-        if (!GameSetup.LoadFirstScene(host, cl)) return 2;
+        using var host = startGame();
+        if (host == null) return 2;
         host.RunFrames(120);
         var sw = Stopwatch.StartNew();
         const int frames = 2000;

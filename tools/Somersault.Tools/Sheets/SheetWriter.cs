@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace Somersault.Engine.Tests.Text;
+namespace Somersault.Tools.Sheets;
 
 /// <summary>Pastes straight-RGBA images onto a PNG contact sheet, for looking at text and icons by eye.</summary>
 public sealed class SheetWriter : IDisposable
