@@ -18,7 +18,7 @@ public static class GameSetup
 
     public static GameHost CreateHost(CommandLine cl, bool headless)
     {
-        string dataDir = cl.DataDir ?? DataFolder.Default();
+        string dataDir = cl.DataDir ?? DataFolder.Default(Game.Content.GameIdentity.DataFolderName);
         Log.OpenFile(Path.Combine(dataDir, "somersault.log"));
         var options = new HostOptions
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Somersault.Engine;
 using Somersault.Engine.Core;
 using Somersault.Engine.Effects;
+using Somersault.Game.Content.Effects;
 using Somersault.Engine.Rendering;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.UI;

@@ -3,11 +3,13 @@ using Somersault.Backends.Icons;
 using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Effects;
+using Somersault.Game.Content.Effects;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Rendering;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
+using Somersault.Game.Content.Interface;
 
 namespace Somersault.Tools.Labs;
 

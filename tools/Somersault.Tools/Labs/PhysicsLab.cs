@@ -5,6 +5,7 @@ using Somersault.Engine.Mathematics;
 using Somersault.Engine.Physics;
 using Somersault.Engine.Rendering;
 using Somersault.Engine.Scenes;
+using Somersault.Game.Content;
 
 namespace Somersault.Tools.Labs;
 
@@ -18,7 +19,7 @@ public static class PhysicsLab
     {
         _ = scene;
         Stage();
-        var floor = new SceneObject("Floor") { Layer = Layers.Floor };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 30);
         Visual(floor, Mesh.Box, new Vector3(20, 1, 30), new ColorRgba(0.62f, 0.86f, 0.6f));

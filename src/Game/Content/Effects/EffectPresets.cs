@@ -1,9 +1,10 @@
 using System.Numerics;
 using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
+using Somersault.Engine.Effects;
 using Somersault.Engine.Mathematics;
 
-namespace Somersault.Engine.Effects;
+namespace Somersault.Game.Content.Effects;
 
 public enum EffectPreset { Confetti, Sparks, CoinBurst, FootFlameSmall, FootFlameMedium, FootFlameLarge, LandingDust, GlassShards, SmokePuff }
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
 
-namespace Somersault.Engine.Animation;
+namespace Somersault.Game.Content.Interface;
 
 /// <summary>
 /// The animation states the screens use, authored as tweens: "Increase" (a counter's pop),
@@ -43,11 +44,13 @@ public static class StandardClips
             .AppendCallback(() => { if (o.IsAlive()) { o.SetActive(false); o.Transform.LocalScale = Vector3.One; } });
     });
 
+    /// <summary>All of them, for the animators and clip players of the screens.</summary>
+    public static ClipLibrary Library { get; } = new(Increase, Miss, Bounce, Rotate, Show, Hide);
+
     /// <summary>An animator with all the standard states.</summary>
     public static Animator AddStandardAnimator(this SceneObject o)
     {
         var a = o.GetComponent<Animator>() ?? o.AddComponent<Animator>();
-        foreach (var clip in new[] { Increase, Miss, Bounce, Rotate, Show, Hide }) a.AddState(clip);
-        return a;
+        return a.AddStates(Library);
     }
 }
