@@ -33,9 +33,10 @@ public sealed class CommandLine
     {
         var o = new CommandLineOptions();
         var result = o.Root.Parse(args, CommandLineOptions.ParserConfiguration);
-        // Help and version clear the errors of everything else on the line.
         if (result.Errors.Count > 0)
             return new CommandLine { Result = result, Errors = result.Errors.Select(e => OneLine(e.Message)).Distinct().ToList() };
+        // Help and version answer whatever else is on the line, even values that would not read.
+        if (result.Action != null) return new CommandLine { Result = result };
 
         var c = new CommandLine
         {

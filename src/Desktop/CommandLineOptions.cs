@@ -53,7 +53,7 @@ public sealed class CommandLineOptions
     public readonly Option<string?> DumpSounds = Text("--dump-sounds", "DIR", "write every synthesised sound as a 16-bit WAV, exit", development: true);
 
     // Game options: they reach the game by name (HostOptions.Extra).
-    public readonly Option<int?> Level = WholeNumber("--level", "N", "start at this level index (0 is the first level)", minimum: 0);
+    public readonly Option<int?> Level = WholeNumber("--level", "N", "start at this level (0 is the first)", minimum: 0);
     public readonly Option<string?> List = Text("--list", "KIND", "print a catalogue (levels, skins, tricks) as JSON lines, exit", development: true);
     public readonly Option<bool> Bot = Flag("--bot", "let the bot play");
     public readonly Option<string?> Skin = Text("--skin", "ID", "wear this skin", development: true);
@@ -70,7 +70,7 @@ public sealed class CommandLineOptions
         HelpName = "C",
         Description = $"{DevelopmentMark} publisher stand-in: the test group (none for no group)",
     };
-    public readonly Option<string?> Ads = Choice("--ads", "M", "advert stand-in: adverts are ready, there are none, or they fail", "ready", "none", "fail");
+    public readonly Option<string?> Ads = Choice("--ads", "M", "advert stand-in: whether adverts load and play", "ready", "none", "fail");
 
     public RootCommand Root { get; }
 
@@ -115,8 +115,8 @@ public sealed class CommandLineOptions
     {
         return new Option<string?>(name)
         {
-            HelpName = string.Join('|', words),
-            Description = $"{DevelopmentMark} {description}",
+            HelpName = helpName,
+            Description = $"{DevelopmentMark} {description}: {Words(words)}",
             CustomParser = r =>
             {
                 string text = r.Tokens[0].Value;
