@@ -49,7 +49,7 @@ public sealed class CommandLineOptions
     public readonly Option<int?> Seed = WholeNumber("--seed", "S", "seed the game's random numbers", minimum: null);
     public readonly Option<string?> Platform = Choice("--platform", "P", "pretend to be this platform, to try the phone branches", "desktop", "android", "iphone");
     public readonly Option<bool> Dev = Flag("--dev", "development build: debug panel and keys");
-    public readonly Option<string?> Bench = Text("--bench", "NAME", "run a benchmark (frame, physics, sounds), print its figures, exit", development: true);
+    public readonly Option<string?> Bench = Choice("--bench", "NAME", "run a benchmark, print its figures, exit", [.. Tools.Bench.Benchmarks.Names]);
     public readonly Option<string?> DumpSounds = Text("--dump-sounds", "DIR", "write every synthesised sound as a 16-bit WAV, exit", development: true);
 
     // Game options: they reach the game by name (HostOptions.Extra).

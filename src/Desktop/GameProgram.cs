@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Somersault.Engine.Logging;
+using Somersault.Tools;
+using Somersault.Tools.Bench;
 
 namespace Somersault.Desktop;
 
@@ -18,7 +20,9 @@ public static class GameProgram
             return cl.Result.Invoke(new InvocationConfiguration { Output = output, Error = error });
         try
         {
-            if (cl.Bench != null) return Benchmarks.Run(cl.Bench);
+            // The frame bench plays the first scene with a data folder of its own, never the player's.
+            if (cl.Bench != null)
+                return Benchmarks.Run(cl.Bench, () => GameSetup.StartHeadless(CommandLine.Parse(["--headless", "--data-dir", Path.Combine(Path.GetTempPath(), "somersault-bench")])));
             if (cl.DumpSounds != null) return SoundDump.Run(cl.DumpSounds);
             if (cl.Extra.TryGetValue(ListRunner.OptionName, out var kind)) return ListRunner.Run(cl, kind, output);
             if (cl.Headless) return HeadlessRunner.Run(cl);

@@ -14,12 +14,12 @@ public static class GameSetup
     {
         var registry = new SceneRegistry();
         Game.GameScenes.Register(registry);
-        Labs.LabScenes.Register(registry);
+        Tools.Labs.LabScenes.Register(registry);
         return registry;
     }
 
     /// <summary>The folder of settings, logs and reports: --data-dir, or the user's data folder.</summary>
-    public static string DataFolderFor(CommandLine cl) => cl.DataDir ?? DataFolder.Default();
+    public static string DataFolderFor(CommandLine cl) => cl.DataDir ?? DataFolder.Default(Game.Content.GameIdentity.DataFolderName);
 
     public static GameHost CreateHost(CommandLine cl, bool headless)
     {
@@ -49,6 +49,15 @@ public static class GameSetup
         if (LanguageCodes.Match(requested) is { } code) return code;
         Log.Warning($"--lang '{requested}': the game has no such language ({string.Join(", ", LanguageCodes.All)}); using {LanguageCodes.English}");
         return LanguageCodes.English;
+    }
+
+    /// <summary>A headless host with its first scene loaded, or null (logged) when there is no such scene.</summary>
+    public static GameHost? StartHeadless(CommandLine cl)
+    {
+        var host = CreateHost(cl, headless: true);
+        if (LoadFirstScene(host, cl)) return host;
+        host.Dispose();
+        return null;
     }
 
     /// <summary>Loads the scene the command line names, or the one at build index 0.</summary>

@@ -25,7 +25,7 @@ public static class WindowRunner
         }
 
         var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-        using var window = RaylibWindow.Open(width, height, vsync: cl.Screenshot == null);
+        using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: cl.Screenshot == null);
         if (window == null) return ExitCodes.NoWindow;
 
         using var host = GameSetup.CreateHost(cl, headless: false);
