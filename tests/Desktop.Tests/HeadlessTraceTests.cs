@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 
 namespace Somersault.Desktop.Tests;
@@ -37,6 +39,8 @@ public class HeadlessTraceTests : IDisposable
             Assert.Equal(3, Finite(o.GetProperty("bodyMain").GetProperty("pos")).Length);
             Assert.Equal(3, Finite(o.GetProperty("bodyMain").GetProperty("vel")).Length);
             Assert.Equal(3, Finite(o.GetProperty("root").GetProperty("pos")).Length);
+            // Coin balances outgrow every number type: the trace carries them as decimal text.
+            Assert.True(BigInteger.TryParse(o.GetProperty("coins").GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out _));
             Assert.All(o.GetProperty("events").EnumerateArray(), e => Assert.Equal(JsonValueKind.String, e.ValueKind));
         }
         Assert.Contains("sceneLoaded:playground", Events(lines[0]));
