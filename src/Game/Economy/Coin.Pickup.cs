@@ -81,7 +81,7 @@ public sealed partial class Coin : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (collected || other.SceneObject.Layer != Layers.Player) return;
+        if (collected || other.SceneObject.Layer != Content.GameLayers.Player) return;
         collected = true;
         foreach (var c in GetComponents<Collider>()) c.Enabled = false;
         StartRoutine(Collect());
