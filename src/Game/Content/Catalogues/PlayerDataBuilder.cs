@@ -18,6 +18,7 @@ public static class PlayerDataBuilder
         data.skinSettings = CatalogueFiles.LoadSkins();
         data.trickSettings = CatalogueFiles.LoadTricks();
         BankClips.Dress(data.skinSettings);
+        Icons.TrickIcons.Register(Icons.IconPainter.Library, data.trickSettings.trickDatasList);
         data.cameraChangeFocusSettings = CameraFocusPresets.For(host);
         o.SetActive(true);
         return data;
