@@ -18,6 +18,13 @@ public static class GameBoot
         Ads.Channel.ChannelSdk.Of(host);
         Ads.Publisher.PublisherService.Of(host);
         RegisterWindows();
+        RegisterListings();
+    }
+
+    /// <summary>What `--list KIND` can print; each catalogue's own registration joins here.</summary>
+    public static void RegisterListings()
+    {
+        Content.Catalogues.CatalogueListings.Register();
     }
 
     /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>
