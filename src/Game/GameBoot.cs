@@ -10,6 +10,7 @@ public static class GameBoot
     {
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
+        host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
         host.SetService(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
@@ -17,6 +18,13 @@ public static class GameBoot
         Ads.Channel.ChannelSdk.Of(host);
         Ads.Publisher.PublisherService.Of(host);
         RegisterWindows();
+        RegisterListings();
+    }
+
+    /// <summary>What `--list KIND` can print; each catalogue's own registration joins here.</summary>
+    public static void RegisterListings()
+    {
+        Content.Catalogues.CatalogueListings.Register();
     }
 
     /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>
