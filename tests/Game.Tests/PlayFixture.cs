@@ -24,8 +24,8 @@ public sealed class PlayFixture : IDisposable
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
         Host = new GameHost(registry, new HostOptions { Headless = true });
-        PhysicsWorld.Install(Host);
-        TweenRunner.For(Host);
+        Host.Get<PhysicsWorld>();
+        Host.Get<TweenRunner>();
         GameBoot.Install(Host);
         Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
         Host.Input.Source = script;
