@@ -190,14 +190,26 @@ public class RigidBodyTests
         using var f = new PhysicsFixture();
         var body = f.Box(Vector3.Zero);
         var warnings = new List<string>();
-        Somersault.Engine.Logging.Log.Written += (level, text) => { if (level == Somersault.Engine.Logging.LogLevel.Warning) warnings.Add(text); };
-        body.Mass = -3f;
-        body.AddForce(new Vector3(float.NaN, 0, 0));
-        body.Velocity = new Vector3(float.PositiveInfinity, 0, 0);
-        f.Steps(2);
+        // The log is shared by the tests running beside this one: keep the lines of this test's host.
+        void Listen(Somersault.Engine.Logging.LogLevel level, string text)
+        {
+            if (level == Somersault.Engine.Logging.LogLevel.Warning && GameHost.HasCurrent && ReferenceEquals(GameHost.Current, f.Host)) warnings.Add(text);
+        }
+        Somersault.Engine.Logging.Log.Written += Listen;
+        try
+        {
+            body.Mass = -3f;
+            body.AddForce(new Vector3(float.NaN, 0, 0));
+            body.Velocity = new Vector3(float.PositiveInfinity, 0, 0);
+            f.Steps(2);
+        }
+        finally { Somersault.Engine.Logging.Log.Written -= Listen; }
         Assert.Equal(1f, body.Mass);
         Assert.True(PhysicsMathIsFinite(body.Velocity));
-        Assert.True(warnings.Count >= 3);
+        Assert.Collection(warnings,
+            w => Assert.Contains("mass must be a positive number", w),
+            w => Assert.Contains("force or torque", w),
+            w => Assert.Contains("velocity", w));
     }
 
     private static bool PhysicsMathIsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

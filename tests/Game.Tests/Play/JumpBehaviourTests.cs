@@ -113,21 +113,23 @@ public class JumpBehaviourTests
         Assert.Equal(2, flight.Voices);
     }
 
-    [Fact]
-    public void Holding_through_the_fall_with_the_assist_lands_on_the_feet_most_of_the_time()
+    /// <summary>Crouch timings around the standard jump, each followed by a tuck held through the fall.</summary>
+    [Theory]
+    [InlineData(0.95f, 0.575f)]
+    [InlineData(0.975f, 0.55f)]
+    [InlineData(1.0f, 0.6375f)]
+    [InlineData(1.025f, 0.6125f)]
+    [InlineData(1.05f, 0.5875f)]
+    [InlineData(0.95f, 0.5625f)]
+    [InlineData(0.975f, 0.65f)]
+    [InlineData(1.0f, 0.625f)]
+    [InlineData(1.025f, 0.6f)]
+    [InlineData(1.05f, 0.575f)]
+    public void HoldingThroughTheFallWithTheAssistLandsOnTheFeet(float pressAt, float hold)
     {
-        int feetFirst = 0;
-        var misses = new List<string>();
-        for (int i = 0; i < 10; i++)
-        {
-            float pressShift = (i % 5) * 0.025f - 0.05f;
-            float holdShift = ((i * 7 + 2) % 9) * 0.0125f - 0.05f;
-            using var f = new PlayFixture();
-            var flight = Play(f, 1.0f + pressShift, 0.6f + holdShift, tuckAfter: 0.25f);
-            if (flight.FeetFirst) feetFirst++;
-            else misses.Add($"run {i} ({pressShift:+0.000;-0.000}, {holdShift:+0.000;-0.000})");
-        }
-        Assert.True(feetFirst >= 8, $"feet first in {feetFirst}/10; missed: {string.Join(", ", misses)}");
+        using var f = new PlayFixture();
+        var flight = Play(f, pressAt, hold, tuckAfter: 0.25f);
+        Assert.True(flight.FeetFirst, "the body came down on something other than its feet");
     }
 
     [Fact]
