@@ -36,7 +36,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void Untouched_the_character_stands_upright_and_still_for_ten_seconds()
+    public void UntouchedTheCharacterStandsUprightAndStillForTenSeconds()
     {
         using var f = new PlayFixture();
         f.Frames(30);
@@ -53,7 +53,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void A_crouch_of_six_tenths_of_a_second_jumps_up_and_forward()
+    public void ACrouchOfSixTenthsOfASecondJumpsUpAndForward()
     {
         using var f = new PlayFixture();
         var flight = Play(f, 1.0f, 0.6f);
@@ -62,7 +62,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void The_take_off_spins_the_body_backward()
+    public void TheTakeOffSpinsTheBodyBackward()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -83,7 +83,7 @@ public class JumpBehaviourTests
 
     /// <summary>Once the crouch has settled, how long it is held does not change the jump.</summary>
     [Fact]
-    public void Any_settled_crouch_from_four_tenths_of_a_second_to_three_seconds_gives_the_same_jump()
+    public void AnySettledCrouchFromFourTenthsOfASecondToThreeSecondsGivesTheSameJump()
     {
         float[] holds = [0.4f, 0.6f, 1.0f, 2.0f, 3.0f];
         var flights = holds.Select(h =>
@@ -104,7 +104,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void A_tuck_after_the_jump_turns_a_full_backflip_and_a_stretch_pushes_with_a_new_voice()
+    public void ATuckAfterTheJumpTurnsAFullBackflipAndAStretchPushesWithANewVoice()
     {
         using var f = new PlayFixture();
         var flight = Play(f, 1.0f, 0.6f, tuckAfter: 0.25f, stretchAfter: 0.6f);
@@ -133,7 +133,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void Falling_into_the_gap_kills_the_run_and_offers_a_retry()
+    public void FallingIntoTheGapKillsTheRunAndOffersARetry()
     {
         using var f = new PlayFixture();
         // A death zone waits where the first jump comes down.
@@ -148,7 +148,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void Crossing_the_finish_moves_the_character_to_the_goal_where_it_ends_standing()
+    public void CrossingTheFinishMovesTheCharacterToTheGoalWhereItEndsStanding()
     {
         using var f = new PlayFixture();
         // The finish line waits where the first jump lands.

@@ -25,7 +25,7 @@ public class LevelCompletionTests
     }
 
     [Fact]
-    public void The_bot_reaches_the_goal_and_ends_standing_there()
+    public void TheBotReachesTheGoalAndEndsStandingThere()
     {
         var run = Play(new LevelBot());
         Assert.False(run.Died, $"died after {run.Jumps} jumps");
@@ -58,7 +58,7 @@ public class LevelCompletionTests
 
     /// <summary>The first jump needs no chaining: the bot's crouch, release and tuck carry it over the gap onto its feet.</summary>
     [Fact]
-    public void The_bot_clears_the_gap_with_its_first_jump()
+    public void TheBotClearsTheGapWithItsFirstJump()
     {
         using var f = new PlayFixture();
         var bot = new LevelBot();
