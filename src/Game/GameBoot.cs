@@ -22,7 +22,7 @@ public static class GameBoot
     }
 
     /// <summary>What `--list KIND` can print; each catalogue's own registration joins here.</summary>
-    public static void RegisterListings()
+    private static void RegisterListings()
     {
         Content.Catalogues.CatalogueListings.Register();
     }

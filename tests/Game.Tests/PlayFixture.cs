@@ -17,13 +17,14 @@ public sealed class PlayFixture : IDisposable
     public GameHost Host { get; }
     private readonly LiveScript script = new();
 
-    public PlayFixture()
+    /// <param name="options">Game options by name, as the command line gives them (for example "trick").</param>
+    public PlayFixture(Dictionary<string, string>? options = null)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
-        Host = new GameHost(registry, new HostOptions { Headless = true });
+        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new() });
         Host.Get<PhysicsWorld>();
         Host.Get<TweenRunner>();
         GameBoot.Install(Host);
