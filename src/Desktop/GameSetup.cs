@@ -3,7 +3,6 @@ using Somersault.Engine.Logging;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.Settings;
 using Somersault.Game.Localization;
-using Somersault.Game.Shell;
 
 namespace Somersault.Desktop;
 
@@ -37,7 +36,7 @@ public static class GameSetup
         };
         var host = new GameHost(BuildScenes(), options);
         // Text is shaped the same way with or without a window, so layouts measure alike.
-        host.SetService<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
+        host.Add<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
         EngineModules.Install(host);
         Game.GameBoot.Install(host);
         return host;
@@ -71,9 +70,9 @@ public static class GameSetup
                 : "the build has no scenes");
             return false;
         }
-        if (host.Options.Extra.TryGetValue(OpenWindowOnStart.OptionName, out var window) && !OpenableWindows.IsKnown(window))
+        if (GameOptionChecks.Find(host) is { } problem)
         {
-            Log.Error($"--open '{window}': no such window; windows: {string.Join(", ", OpenableWindows.Names)}");
+            Log.Error(problem);
             return false;
         }
         host.Scenes.LoadNow(def.Name);

@@ -11,12 +11,12 @@ public static class GameBoot
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
         host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
-        host.SetService(Content.Icons.IconPainter.Library);
+        host.Add(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.
-        Ads.Channel.ChannelSdk.Of(host);
-        Ads.Publisher.PublisherService.Of(host);
+        host.Get<Ads.Channel.ChannelSdk>();
+        host.Get<Ads.Publisher.PublisherService>();
         RegisterWindows();
         RegisterListings();
     }
@@ -27,7 +27,7 @@ public static class GameBoot
         Content.Catalogues.CatalogueListings.Register();
     }
 
-    /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>
+    /// <summary>The windows that `--open` can name.</summary>
     private static void RegisterWindows()
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));

@@ -22,8 +22,11 @@ public class RunProblemTests : IDisposable
     [InlineData("--input {tmp}", "--input")]
     [InlineData("--input {tmp}/bad.txt", "bad.txt:3:")]
     [InlineData("--open nowhere", "--open")]
+    [InlineData("--skin nobody", "--skin")]
+    [InlineData("--trick nothing", "--trick")]
     [InlineData("--scene nowhere", "nowhere")]
     [InlineData("--list nothing", "--list")]
+    [InlineData("--skin Ninja --trick nothing", "--trick")]
     public void AProblemWithTheRunIsOneLineAndExitCodeTwo(string arguments, string named)
     {
         File.WriteAllText(Path.Combine(temp.Path, "taken"), "");

@@ -25,8 +25,8 @@ public sealed class PlayFixture : IDisposable
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
         Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new() });
-        PhysicsWorld.Install(Host);
-        TweenRunner.For(Host);
+        Host.Get<PhysicsWorld>();
+        Host.Get<TweenRunner>();
         GameBoot.Install(Host);
         Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
         Host.Input.Source = script;

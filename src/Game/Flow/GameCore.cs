@@ -5,8 +5,8 @@ using Somersault.Engine.UI;
 namespace Somersault.Game.Flow;
 
 /// <summary>
-/// The level's head-up display: level labels, progress bar, final-flip label, menu group and
-/// lose window. The start-of-game report and the coin templates come with the hub work.
+/// The level's head-up display: level labels, progress bar, final-flip label, menu group, lose
+/// window, and the templates coin pickups are made from.
 /// </summary>
 public sealed class GameCore : SingletonMB<GameCore>
 {

@@ -8,7 +8,7 @@ namespace Somersault.Game.Tests.Economy;
 public class CatalogueIconTests
 {
     [Fact]
-    public void Every_skin_and_trick_has_its_own_picture_once_the_character_is_dressed()
+    public void EverySkinAndTrickHasItsOwnPictureOnceTheCharacterIsDressed()
     {
         using var f = new PlayFixture();
         var data = DataManager.instance!;
@@ -30,7 +30,7 @@ public class CatalogueIconTests
 
     [Theory]
     [MemberData(nameof(Bends))]
-    public void The_trick_figure_bends_each_joint_the_way_the_pose_bends_the_character(string joint, string moved, float dx, float dy)
+    public void TheTrickFigureBendsEachJointTheWayThePoseBendsTheCharacter(string joint, string moved, float dx, float dy)
     {
         var pose = new Humanoid_PoseData();
         switch (joint)

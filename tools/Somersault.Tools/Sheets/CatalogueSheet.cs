@@ -21,7 +21,7 @@ public static class CatalogueSheet
         var registry = new SceneRegistry();
         Game.GameScenes.Register(registry);
         using var host = new GameHost(registry, new HostOptions { Headless = true });
-        PhysicsWorld.Install(host);
+        host.Get<PhysicsWorld>();
         Game.GameBoot.Install(host);
         host.Scenes.LoadNow(PlaygroundLevel.SceneName);
         var data = DataManager.instance!;

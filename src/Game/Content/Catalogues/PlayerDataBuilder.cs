@@ -3,6 +3,7 @@ using Somersault.Engine.Core;
 using Somersault.Game.Content.Camera;
 using Somersault.Game.Content.Sounds;
 using Somersault.Game.Economy;
+using Somersault.Game.Play;
 
 namespace Somersault.Game.Content.Catalogues;
 
@@ -19,7 +20,7 @@ public static class PlayerDataBuilder
         data.trickSettings = CatalogueFiles.LoadTricks();
         BankClips.Dress(data.skinSettings);
         Icons.TrickIcons.Register(Icons.IconPainter.Library, data.trickSettings.trickDatasList);
-        data.cameraChangeFocusSettings = CameraFocusPresets.For(host);
+        data.cameraChangeFocusSettings = host.Get<CameraChangeFocusSettings>();
         o.SetActive(true);
         return data;
     }

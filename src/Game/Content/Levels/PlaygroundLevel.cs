@@ -141,7 +141,7 @@ public static class PlaygroundLevel
         if (DataManager.instance == null)
         {
             var dm = Catalogues.PlayerDataBuilder.Build(GameHost.Current);
-            // No start scene comes before the playground yet, so the first level reads the saved data.
+            // The playground is the first scene of the build, so it reads the saved data itself.
             dm.LoadData();
         }
     }
