@@ -58,4 +58,26 @@ public class CoinPickupTests
         Assert.All(coins, c => Assert.True(c.SceneObject.IsDestroyed));
         Assert.Equal(["coins:+11", "coins:+7"], f.Host.Trace.History.Select(h => h.Event).Where(e => e.StartsWith("coins:")).Order());
     }
+
+    [Fact]
+    public void ASpinningCoinTurnsAFullTurnAboutTheVerticalAxisEveryTwoSecondsWithoutEnd()
+    {
+        using var f = new PlayFixture();
+        var o = new SceneObject("SpinningCoin");
+        o.SetActive(false);
+        o.Transform.Position = new System.Numerics.Vector3(0f, 5f, 40f);
+        var coin = o.AddComponent<Coin>();
+        (coin.rotate, coin.isRewardCoin) = (true, true);
+        o.SetActive(true);
+        var yaws = new List<float>();
+        foreach (float t in new[] { 0.5f, 1.0f, 1.5f, 4.5f, 7.0f })
+        {
+            f.RunTo(t + 0.0001f);
+            yaws.Add(o.Transform.LocalEulerAngles.Y);
+        }
+        var turns = yaws.Zip(yaws.Skip(1), (a, b) => ((b - a) % 360f + 360f) % 360f).ToList();
+        Assert.All(turns.Take(2), d => Assert.InRange(d, 85f, 95f));      // a quarter turn each half second
+        Assert.InRange(turns[2], 175f, 185f);                              // three seconds: one and a half turns
+        Assert.InRange(turns[3], 85f, 95f);                                // two and a half seconds later, still turning
+    }
 }
