@@ -14,6 +14,13 @@ public static class GameBoot
         Ads.Channel.ChannelSdk.Of(host);
         Ads.Publisher.PublisherService.Of(host);
         RegisterWindows();
+        RegisterListings();
+    }
+
+    /// <summary>The catalogues `--list KIND` prints; needs no running game.</summary>
+    public static void RegisterListings()
+    {
+        Shell.Listings.Register("levels", Content.Levels.LevelLibrary.Listing);
     }
 
     /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>

@@ -1,0 +1,18 @@
+using Somersault.Engine.Core;
+
+namespace Somersault.Game.Content.Levels;
+
+/// <summary>What the builders of a level's pieces share while the scene is made: the level and its character.</summary>
+public sealed class LevelBuild
+{
+    public LevelBuild(LevelFile level, Transform player)
+    {
+        Level = level;
+        Player = player;
+    }
+
+    public LevelFile Level { get; }
+    public LevelTheme Theme => Level.Theme;
+    /// <summary>The character's main body, for pieces that follow or watch the player.</summary>
+    public Transform Player { get; }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Somersault.Engine.Core;
+
+namespace Somersault.Game.Flow;
+
+/// <summary>
+/// Keeps a blocking wall behind the player. It follows the smallest Z the player has reached, so
+/// it stays at the start while the player runs forward and moves back only when the player does.
+/// </summary>
+public sealed class BackwardMovementBlockController : Behaviour
+{
+    public Transform? player;
+    public Transform? backwardBlocker;
+    /// <summary>Only its Z is used: how far the blocker sits from the tracked Z.</summary>
+    public Vector3 backwardBlockerBias;
+    public float maxPosZBB;
+
+    protected override void OnStart()
+    {
+        if (player != null) maxPosZBB = player.Position.Z;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (player == null || player.SceneObject.IsDestroyed || backwardBlocker == null) return;
+        float z = player.Position.Z;
+        if (maxPosZBB > z) maxPosZBB = z;
+        backwardBlocker.Position = new Vector3(0f, 0f, maxPosZBB + backwardBlockerBias.Z);
+    }
+}
