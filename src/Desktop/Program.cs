@@ -17,6 +17,7 @@ try
 {
     if (cl.Bench != null) return Benchmarks.Run(cl.Bench);
     if (cl.Extra.TryGetValue("dump-sounds", out var soundDir)) return SoundDump.Run(soundDir);
+    if (cl.Extra.TryGetValue("list", out var listKind)) return Listing.Run(listKind);
     if (cl.Headless) return HeadlessRunner.Run(cl);
     return WindowRunner.Run(cl);
 }
