@@ -122,7 +122,7 @@ public static class LevelPrefabs
         // The top face's middle, then half the depth down along the slope's normal.
         var topMiddle = new Vector3(0f, (fromTop + toTop) / 2f, (from + to) / 2f);
         var normal = new Vector3(0f, MathF.Cos(angle), -MathF.Sin(angle));
-        var o = new SceneObject("Ramp") { Layer = Layers.Floor, Tag = "Floor" };
+        var o = new SceneObject("Ramp") { Layer = GameLayers.Floor, Tag = "Floor" };
         o.Transform.Position = topMiddle - normal * (depth / 2f);
         o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
         o.AddComponent<BoxCollider>().Size = new Vector3(width, depth, length);

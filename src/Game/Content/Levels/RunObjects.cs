@@ -1,5 +1,6 @@
 using Somersault.Engine;
 using Somersault.Game.Content.Camera;
+using Somersault.Game.Content.Poses;
 using Somersault.Game.Content.Sounds;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
@@ -28,9 +29,12 @@ public static class RunObjects
             var o = LevelPieces.Inactive("DataManager");
             var dm = o.AddComponent<DataManager>();
             dm.skinSettings.skinDatasList.Add(new SkinData { id = "Man_default", voiceType = VoiceType.Male });
+            dm.trickSettings.trickDatasList.Add(new TrickData { id = "backTuck", pose = PoseLibrary.PushPose() });
             BankClips.Dress(dm.skinSettings);
             dm.cameraChangeFocusSettings = CameraFocusPresets.For(dm.Host);
             o.SetActive(true);
+            // Whichever scene comes first reads the saved data, so nothing saved later overwrites it with defaults.
+            dm.LoadData();
         }
         LevelBotDriver.AttachIfAsked(GameHost.Current);
     }
