@@ -76,7 +76,7 @@ public sealed class LevelManager : Behaviour
         Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
         Host.Settings.SetInt(FakeLevelKey, fakeLevelCounter);
         ClearRun();
-        SavePlayerData();
+        DataManager.instance?.SaveData();
     }
 
     /// <summary>Completes the level and loads the next one; past the last entry, the fifth.</summary>
@@ -100,7 +100,7 @@ public sealed class LevelManager : Behaviour
         Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
         Host.Settings.SetInt(FakeLevelKey, fakeLevelCounter);
         ClearRun();
-        SavePlayerData();
+        DataManager.instance?.SaveData();
         LoadCurrent();
     }
 
@@ -194,8 +194,6 @@ public sealed class LevelManager : Behaviour
         if (s && levels.Count > 0 && currentLevelCounterID > levels.Count - 1) currentLevelCounterID = WrapTo;
         return s;
     }
-
-    private static void SavePlayerData() { }
 
     private void ClearRun()
     {

@@ -15,4 +15,19 @@ public sealed class LevelBuild
     public LevelTheme Theme => Level.Theme;
     /// <summary>The character's main body, for pieces that follow or watch the player.</summary>
     public Transform Player { get; }
+
+    private readonly List<SceneObject> wakeAfterHub = new();
+
+    /// <summary>Keeps an object asleep until the level's hub (templates, counters) is up.</summary>
+    public void WakeAfterHub(SceneObject o)
+    {
+        o.SetActive(false);
+        wakeAfterHub.Add(o);
+    }
+
+    public void WakeDeferred()
+    {
+        foreach (var o in wakeAfterHub) if (!o.IsDestroyed) o.SetActive(true);
+        wakeAfterHub.Clear();
+    }
 }

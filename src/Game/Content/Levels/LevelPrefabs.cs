@@ -33,6 +33,23 @@ public static class LevelPrefabs
         LevelObjects.Register("focus", ReadFocus);
         LevelObjects.Register("backBlocker", ReadBackBlocker);
         LevelObjects.Register("winZone", ReadWinZone);
+        LevelObjects.Register("coins", ReadCoins);
+    }
+
+    private static LevelPiece ReadCoins(LevelFields f)
+    {
+        float z = f.Number("z");
+        float y = f.Number("y", 1f);
+        int count = f.Integer("count", 1);
+        if (count is < 1 or > 100) throw f.Error("count", "must be between 1 and 100");
+        float spacing = f.Positive("spacing", 1f);
+        float rise = f.Number("rise", 0f);
+        float last = z + spacing * (count - 1);
+        // Coins take their look from the hub's templates when they wake, so they wake after it.
+        return new LevelPiece("coins", f.Path, z, last, b =>
+        {
+            for (int i = 0; i < count; i++) b.WakeAfterHub(CoinTemplates.Pickup(new Vector3(0f, y + rise * i, z + spacing * i)));
+        });
     }
 
     // ---- readers ------------------------------------------------------------------------------

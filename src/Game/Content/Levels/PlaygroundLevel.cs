@@ -69,6 +69,7 @@ public static class PlaygroundLevel
         foreach (var piece in level.Pieces) piece.Build(build);
         LevelPrefabs.Goal(level);
         LevelPrefabs.Void(level);
+        if (level.FinalTarget is { } finalTarget) FinalTargetPrefab.Build(finalTarget);
 
         new SceneObject("Utils").AddComponent<Utils>();
         new SceneObject("MenuSwitcher").AddComponent<MenuSwitcher>();
@@ -93,7 +94,10 @@ public static class PlaygroundLevel
         core.finalFlip = hud.FinalFlip;
         core.menu = hud.Menu;
         core.loseWindow = hud.LoseWindow;
+        core.coinTemplates = CoinTemplates.Pickups();
+        core.rewardCoinTemplates = CoinTemplates.Rewards();
         gameObj.SetActive(true);
+        build.WakeDeferred();
 
         var controllerObj = LevelPieces.Inactive("JumpController");
         var c = controllerObj.AddComponent<QZ_Controller>();
