@@ -17,14 +17,24 @@ public sealed class BackwardMovementBlockController : Behaviour
 
     protected override void OnStart()
     {
-        if (player != null) maxPosZBB = player.Position.Z;
+        if (player == null) return;
+        maxPosZBB = player.Position.Z;
+        // Placed at once: physics may step before the first frame's update, and a blocker left
+        // where it was made could stand inside the character for that step.
+        Place();
     }
 
     protected override void OnUpdate()
     {
-        if (player == null || player.SceneObject.IsDestroyed || backwardBlocker == null) return;
+        if (player == null || player.SceneObject.IsDestroyed) return;
         float z = player.Position.Z;
         if (maxPosZBB > z) maxPosZBB = z;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (backwardBlocker == null || backwardBlocker.SceneObject.IsDestroyed) return;
         backwardBlocker.Position = new Vector3(0f, 0f, maxPosZBB + backwardBlockerBias.Z);
     }
 }

@@ -179,6 +179,7 @@ public static class LevelPrefabs
     public static BackwardMovementBlockController BackBlocker(Transform player, float bias)
     {
         var wall = new SceneObject("BackwardBlocker") { Layer = Layers.Default };
+        wall.Transform.Position = new Vector3(0f, 0f, player.Position.Z + bias);
         var box = wall.AddComponent<BoxCollider>();
         box.Size = new Vector3(6f, 40f, 0.4f);
         var o = LevelPieces.Inactive("BackwardBlockController");
@@ -206,7 +207,8 @@ public static class LevelPrefabs
         confetti.SetActive(false);
         goal.confetti = confetti;
         LevelLook.GoalStripe(goalObj.Transform);
-        var finishLine = LevelPieces.TriggerBox("FinishLine", new Vector3(0f, top + 2f, goalZ), new Vector3(6f, 6f, 0.4f));
+        // Tall enough that a jump over the line still crosses it.
+        var finishLine = LevelPieces.TriggerBox("FinishLine", new Vector3(0f, top + 5f, goalZ), new Vector3(6f, 14f, 0.4f));
         finishLine.AddComponent<FinishTrigger>();
         float wallZ = level.FinalTarget is { } ft ? ft.ToZ + 0.3f : goalZ + 1.5f;
         float wallTop = level.FinalTarget is { } t ? MathF.Max(top, t.Top) : top;
