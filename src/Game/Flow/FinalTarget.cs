@@ -86,6 +86,9 @@ public sealed class FinalTarget : Behaviour
     {
         var controller = QZ_Controller.Instance;
         if (controller?.bodyMain == null || controller.bodyMain.IsKinematic || !contact.SceneObject.CompareTag("Player")) return;
+        // Only the final flip lands on a board: a character sliding over the goal onto one while
+        // the finish routine moves it back would be frozen in the middle of that move.
+        if (!controller.finalFlip) return;
         controller.muscleController?.Freeze();
         var p = contact.ContactCount > 0 ? contact.GetContact(0).Point : contact.Transform.Position;
         var from = p + Vector3.UnitY;

@@ -12,7 +12,7 @@ namespace Somersault.Game.Flow;
 /// The level's hub: the labels and buttons of the home screen, the sound bank, the win window and
 /// the trial-trick offer. Score, shops and panels come with the hub work.
 /// </summary>
-public sealed class QZ_GAME : SingletonMB<QZ_GAME>
+public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
 {
     public Label? scoreText, highScoreText;
     public SceneObject? tapTip, trickHandImage, skinHandImage, starBtn, scoreBtn, restartButton;

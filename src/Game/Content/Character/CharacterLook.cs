@@ -13,18 +13,22 @@ public static class CharacterLook
     public static readonly ColorRgba Shorts = new(0.18f, 0.2f, 0.32f);
     public static readonly ColorRgba Shoes = new(0.95f, 0.3f, 0.3f);
 
-    public static void Dress(CharacterRig rig)
+    public static void Dress(CharacterRig rig) => Dress(rig, null);
+
+    /// <summary>Dresses the character in a skin's colours (the default look without one).</summary>
+    public static void Dress(CharacterRig rig, Economy.SkinLook? look)
     {
         foreach (var (name, body) in rig.Bodies)
         {
             var colour = name switch
             {
-                "Head" => Skin,
-                "Belly" or "Chest" => Shirt,
-                "Hips" or "LeftThigh" or "RightThigh" => Shorts,
-                "LeftFoot" or "RightFoot" => Shoes,
-                "LeftUpperArm" or "RightUpperArm" => Shirt,
-                _ => Skin,
+                "Head" => look?.skin ?? Skin,
+                "Belly" or "Chest" => look?.shirt ?? Shirt,
+                "Hips" or "LeftThigh" or "RightThigh" => look?.shorts ?? Shorts,
+                "LeftFoot" or "RightFoot" => look?.shoes ?? Shoes,
+                "LeftUpperArm" or "RightUpperArm" => look?.sleeves ?? Shirt,
+                "LeftShin" or "RightShin" => look?.legs ?? Skin,
+                _ => look?.skin ?? Skin,
             };
             var box = body.GetComponent<Engine.Physics.BoxCollider>();
             var sphere = body.GetComponent<Engine.Physics.SphereCollider>();

@@ -61,7 +61,7 @@ public static class PlaygroundLevel
         LevelLook.Environment(level.Theme);
 
         var rig = CharacterPrefab.Build(level.Start);
-        CharacterLook.Dress(rig);
+        CharacterLook.Dress(rig, DataManager.instance?.currentSkin?.look);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
 
@@ -83,6 +83,8 @@ public static class PlaygroundLevel
         game.tapTip = hud.TapTip;
         game.restartButton = hud.RestartButton.SceneObject;
         game.levelWinUI = hud.WinWindow;
+        game.levelWinUIImprovedRVs = hud.WinWindow;
+        game.coinsCounterText = hud.CoinsCounterText;
         BankClips.Dress(game);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
