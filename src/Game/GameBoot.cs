@@ -11,18 +11,20 @@ public static class GameBoot
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
         host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
+        host.Add(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.
-        Ads.Channel.ChannelSdk.Of(host);
-        Ads.Publisher.PublisherService.Of(host);
+        host.Get<Ads.Channel.ChannelSdk>();
+        host.Get<Ads.Publisher.PublisherService>();
         RegisterWindows();
         RegisterListings();
     }
 
-    /// <summary>The catalogues `--list KIND` prints; needs no running game.</summary>
-    public static void RegisterListings()
+    /// <summary>What `--list KIND` can print; each catalogue's own registration joins here.</summary>
+    private static void RegisterListings()
     {
+        Content.Catalogues.CatalogueListings.Register();
         Shell.Listings.Register("levels", Content.Levels.LevelLibrary.Listing);
     }
 

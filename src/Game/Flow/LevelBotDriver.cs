@@ -30,7 +30,7 @@ public sealed class LevelBotDriver : Behaviour
     protected override void OnStart()
     {
         // The runner hands the host its input before the first frame; the bot goes in front of it.
-        var screen = ScreenInfo.Of(Host);
+        var screen = Host.Get<ScreenInfo>();
         bot = new LevelBot { Inner = Host.Input.Source, PressPoint = () => screen.Size / 2f };
         Host.Input.Source = bot;
         Log.Info("the bot plays (--bot)");

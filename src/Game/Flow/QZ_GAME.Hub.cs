@@ -48,12 +48,6 @@ public sealed partial class QZ_GAME
         GlobalDate.isOpenTry = false;
     }
 
-    protected override void OnStart()
-    {
-        // The jump controller is made after the hub: the current trick becomes its push pose on the first frame.
-        if (DataManager.instance?.currentTrick?.pose is { } pose && QZ_Controller.Instance is { } controller) controller.pushPose = pose;
-    }
-
     /// <summary>Adds to the run score; a run past the best score raises it at once.</summary>
     public void AddScore(int scoreAmount)
     {

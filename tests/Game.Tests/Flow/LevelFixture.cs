@@ -19,8 +19,8 @@ public sealed class LevelFixture : IDisposable
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
         Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DataFolder = dataFolder });
-        PhysicsWorld.Install(Host);
-        TweenRunner.For(Host);
+        Host.Get<PhysicsWorld>();
+        Host.Get<TweenRunner>();
         GameBoot.Install(Host);
         Host.Scenes.LoadNow(scene);
     }

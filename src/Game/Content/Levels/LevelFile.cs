@@ -11,6 +11,8 @@ namespace Somersault.Game.Content.Levels;
 public sealed record LevelPiece(string Kind, string Path, float FromZ, float ToZ, Action<LevelBuild> Build)
 {
     public Func<float, float>? TopAt { get; init; }
+    /// <summary>Built after the character and the hub: pieces that watch the player or take the hub's templates.</summary>
+    public bool BuildsLate { get; init; }
     public bool IsFloor => TopAt != null;
     public bool Covers(float z) => z >= FromZ && z <= ToZ;
 }

@@ -49,7 +49,7 @@ public static class LevelPrefabs
         return new LevelPiece("coins", f.Path, z, last, b =>
         {
             for (int i = 0; i < count; i++) b.WakeAfterHub(CoinTemplates.Pickup(new Vector3(0f, y + rise * i, z + spacing * i)));
-        });
+        }) { BuildsLate = true };
     }
 
     // ---- readers ------------------------------------------------------------------------------
@@ -104,21 +104,21 @@ public static class LevelPrefabs
     {
         var (from, to) = f.Span();
         var framing = Enum.Parse<FocusType>(f.Choice("framing", Framings));
-        return new LevelPiece("focus", f.Path, from, to, _ => FocusZone(framing, from, to));
+        return new LevelPiece("focus", f.Path, from, to, _ => FocusZone(framing, from, to)) { BuildsLate = true };
     }
 
     private static LevelPiece ReadBackBlocker(LevelFields f)
     {
         float bias = f.Number("bias", -1.5f);
         if (bias >= 0f) throw f.Error("bias", "the blocker stands behind the player: the bias must be below 0");
-        return new LevelPiece("backBlocker", f.Path, 0f, 0f, b => BackBlocker(b.Player, bias));
+        return new LevelPiece("backBlocker", f.Path, 0f, 0f, b => BackBlocker(b.Player, bias)) { BuildsLate = true };
     }
 
     private static LevelPiece ReadWinZone(LevelFields f)
     {
         var (from, to) = f.Span();
         float top = f.Number("top", 0f);
-        return new LevelPiece("winZone", f.Path, from, to, _ => LevelPieces.TriggerBox("WinZone", new Vector3(0f, top + 2f, (from + to) / 2f), new Vector3(6f, 4f, to - from)).AddComponent<WinTrigger>());
+        return new LevelPiece("winZone", f.Path, from, to, _ => LevelPieces.TriggerBox("WinZone", new Vector3(0f, top + 2f, (from + to) / 2f), new Vector3(6f, 4f, to - from)).AddComponent<WinTrigger>()) { BuildsLate = true };
     }
 
     // ---- builders -----------------------------------------------------------------------------

@@ -60,15 +60,19 @@ public static class PlaygroundLevel
     {
         LevelLook.Environment(level.Theme);
 
+        // The ground first, then the character on it, then what watches the character.
+        var build = new LevelBuild(level);
+        foreach (var piece in level.Pieces.Where(p => !p.BuildsLate)) piece.Build(build);
+        LevelPrefabs.Void(level);
+
         var rig = CharacterPrefab.Build(level.Start);
-        CharacterLook.Dress(rig, DataManager.instance?.currentSkin?.look);
+        var data = DataManager.instance!;
+        var wardrobe = CharacterLook.Dress(rig, data.skinSettings.skinDatasList);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
 
-        var build = new LevelBuild(level, rig.BodyMain.Transform);
-        foreach (var piece in level.Pieces) piece.Build(build);
+        build.Player = rig.BodyMain.Transform;
         LevelPrefabs.Goal(level);
-        LevelPrefabs.Void(level);
         if (level.FinalTarget is { } finalTarget) FinalTargetPrefab.Build(finalTarget);
 
         new SceneObject("Utils").AddComponent<Utils>();
@@ -99,7 +103,6 @@ public static class PlaygroundLevel
         core.coinTemplates = CoinTemplates.Pickups();
         core.rewardCoinTemplates = CoinTemplates.Rewards();
         gameObj.SetActive(true);
-        build.WakeDeferred();
 
         var controllerObj = LevelPieces.Inactive("JumpController");
         var c = controllerObj.AddComponent<QZ_Controller>();
@@ -116,7 +119,9 @@ public static class PlaygroundLevel
         c.defaultStand = PoseLibrary.DefaultStand();
         c.prepareToJump = PoseLibrary.PrepareToJump();
         c.pullPose = PoseLibrary.PullPose();
-        c.pushPose = PoseLibrary.PushPose();
+        // The character wears the player's skin and jumps with the player's trick.
+        c.pushPose = data.currentTrick?.pose ?? PoseLibrary.PushPose();
+        wardrobe.Wear(data.currentSkin);
         c.slowMotionTag = hud.SlowMotionTag;
         c.restartBtn = [hud.RestartButton, hud.RetryButton];
         c.howToPlayBtn = hud.HowToPlayButton;
@@ -135,6 +140,8 @@ public static class PlaygroundLevel
         poseKeys.oneLegPush = PoseLibrary.OneLegPush();
         poseKeys.kneePushPose = PoseLibrary.KneePushPose();
 
+        foreach (var piece in level.Pieces.Where(p => p.BuildsLate)) piece.Build(build);
+        build.WakeDeferred();
         Shell.OpenWindowOnStart.AttachIfAsked(gameObj);
     }
 }

@@ -1,7 +1,4 @@
 using Somersault.Engine;
-using Somersault.Game.Content.Camera;
-using Somersault.Game.Content.Poses;
-using Somersault.Game.Content.Sounds;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 
@@ -26,13 +23,7 @@ public static class RunObjects
         }
         if (DataManager.instance == null)
         {
-            var o = LevelPieces.Inactive("DataManager");
-            var dm = o.AddComponent<DataManager>();
-            dm.skinSettings.skinDatasList.Add(new SkinData { id = "Man_default", voiceType = VoiceType.Male });
-            dm.trickSettings.trickDatasList.Add(new TrickData { id = "backTuck", pose = PoseLibrary.PushPose() });
-            BankClips.Dress(dm.skinSettings);
-            dm.cameraChangeFocusSettings = CameraFocusPresets.For(dm.Host);
-            o.SetActive(true);
+            var dm = Catalogues.PlayerDataBuilder.Build(GameHost.Current);
             // Whichever scene comes first reads the saved data, so nothing saved later overwrites it with defaults.
             dm.LoadData();
         }
