@@ -28,7 +28,7 @@ public static class GameBoot
         Shell.Listings.Register("levels", Content.Levels.LevelLibrary.Listing);
     }
 
-    /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>
+    /// <summary>The windows that `--open` can name.</summary>
     private static void RegisterWindows()
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));

@@ -9,8 +9,8 @@ using Somersault.Game.Play;
 namespace Somersault.Game.Flow;
 
 /// <summary>
-/// The level's hub: the labels and buttons of the home screen, the sound bank, the win window and
-/// the trial-trick offer. Score, shops and panels come with the hub work.
+/// The level's hub: the labels and buttons of the home screen (score, coin counters, tips), the
+/// level's clips from the sound bank, the win window and the trial-trick offer.
 /// </summary>
 public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
 {

@@ -19,7 +19,7 @@ public class CoinPickupTests
     [InlineData(5, "1")]      // strictly less: the 5 coin is not worth less than 5
     [InlineData(6, "5")]
     [InlineData(1000, "25")]
-    public void A_pickup_takes_the_most_valuable_template_worth_less_than_the_progress_amount(int progress, string chosen)
+    public void APickupTakesTheMostValuableTemplateWorthLessThanTheProgressAmount(int progress, string chosen)
     {
         using var t = new TestHost();
         var templates = new[] { Template("1"), Template("5"), Template("25") };
@@ -28,7 +28,7 @@ public class CoinPickupTests
     }
 
     [Fact]
-    public void Coins_touched_in_the_same_frame_each_pay_once_after_their_flight()
+    public void CoinsTouchedInTheSameFrameEachPayOnceAfterTheirFlight()
     {
         using var f = new PlayFixture();
         f.Frames(1);

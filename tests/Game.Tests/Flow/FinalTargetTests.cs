@@ -20,7 +20,7 @@ public class FinalTargetTests
 
     [Theory]
     [MemberData(nameof(Piles))]
-    public void The_pile_pays_exactly_the_reward(long[] templates, long reward, long[] coins)
+    public void ThePilePaysExactlyTheReward(long[] templates, long reward, long[] coins)
     {
         var pile = FinalTarget.PlanCoins(templates.Select(v => new BigInteger(v)).ToList(), reward);
         Assert.Equal(coins.Select(v => new BigInteger(v)), pile.Select(c => c.Value));
@@ -32,7 +32,7 @@ public class FinalTargetTests
     [InlineData(1f, 1f, 2.5f, 2.5f)]
     [InlineData(-4f, 2f, -1.25f, 2.5f)]  // a mirrored board mirrors the text back at the same size
     [InlineData(0f, 2f, 0f, 0f)]
-    public void The_reward_text_keeps_its_size_on_a_scaled_board(float sx, float sz, float x, float y)
+    public void TheRewardTextKeepsItsSizeOnAScaledBoard(float sx, float sz, float x, float y)
     {
         var (fx, fy) = FinalTarget.RewardTextScale(sx, sz, 2.5f);
         Assert.Equal(x, fx, 4);

@@ -7,7 +7,7 @@ namespace Somersault.Game.Tests.Flow;
 public class HubScoreTests
 {
     [Fact]
-    public void Quick_additions_count_on_to_the_latest_total_and_raise_the_best_score_at_once()
+    public void QuickAdditionsCountOnToTheLatestTotalAndRaiseTheBestScoreAtOnce()
     {
         using var f = new PlayFixture();
         f.Frames(2);
@@ -32,7 +32,7 @@ public class HubScoreTests
     [Theory]
     [InlineData("playground", false)]
     [InlineData("final-flip", true)]
-    public void The_hub_notes_whether_the_level_has_a_final_target(string scene, bool expected)
+    public void TheHubNotesWhetherTheLevelHasAFinalTarget(string scene, bool expected)
     {
         using var f = new LevelFixture(scene);
         f.Host.RunFrames(1);
@@ -40,7 +40,7 @@ public class HubScoreTests
     }
 
     [Fact]
-    public void Coins_and_the_level_come_back_after_a_restart_of_the_game()
+    public void CoinsAndTheLevelComeBackAfterARestartOfTheGame()
     {
         string folder = Path.Combine(Path.GetTempPath(), "somersault-flow-" + Guid.NewGuid().ToString("N"));
         try

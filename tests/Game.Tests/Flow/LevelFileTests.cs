@@ -13,7 +13,7 @@ public class LevelFileTests
         """;
 
     [Fact]
-    public void A_level_reads_with_its_defaults()
+    public void ALevelReadsWithItsDefaults()
     {
         var level = LevelFileReader.Read("x.json", Good);
         Assert.Equal(("x", "park", 10f, false), (level.Title, level.Theme.Name, level.Length, level.HasFinalTarget));
@@ -34,7 +34,7 @@ public class LevelFileTests
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": -1, "to": 3 } ] }""", "goal.z: no platform under the goal")]
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": -1, "to": 11 } ], "finalTarget": { "from": 11, "boards": [ { "length": 2, "multiplier": 0 } ] } }""", "finalTarget.boards[0].multiplier: must be 1 or more")]
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "ramp", "from": 0, "to": 1, "fromTop": 0, "toTop": 3 } ] }""", "objects[0].toTop: a ramp steeper than 40°")]
-    public void A_broken_file_is_refused_with_its_name_and_the_field_at_fault(string text, string expected)
+    public void ABrokenFileIsRefusedWithItsNameAndTheFieldAtFault(string text, string expected)
     {
         var e = Assert.Throws<LevelFileError>(() => LevelFileReader.Read("broken.json", text));
         Assert.Contains("level file 'broken.json'", e.Message);
@@ -42,7 +42,7 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void A_new_kind_of_level_object_joins_by_registering_its_reader()
+    public void ANewKindOfLevelObjectJoinsByRegisteringItsReader()
     {
         LevelObjects.Register("testMarker", f => new LevelPiece("testMarker", f.Path, f.Number("z"), f.Number("z"), _ => { }));
         var level = LevelFileReader.Read("x.json", Good.Replace("\"objects\": [", "\"objects\": [ { \"type\": \"testMarker\", \"z\": 4 },"));
@@ -50,7 +50,7 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void A_broken_level_in_play_is_skipped_to_the_next_and_nothing_is_lost()
+    public void ABrokenLevelInPlayIsSkippedToTheNextAndNothingIsLost()
     {
         var files = new Dictionary<string, string>
         {

@@ -35,7 +35,7 @@ public class LevelSequenceTests
     [InlineData(8, 8, "L9", 9, 10)]
     [InlineData(9, 9, "L4", 4, 11)]   // past the last entry: the fifth, and the number keeps counting
     [InlineData(4, 30, "L5", 5, 32)]
-    public void Completing_a_level_loads_the_next_and_stores_both_counters(int index, int completed, string next, int storedIndex, int shown)
+    public void CompletingALevelLoadsTheNextAndStoresBothCounters(int index, int completed, string next, int storedIndex, int shown)
     {
         using var t = Host(10, out var m, s => { s.SetInt(LevelManager.CurrentLevelKey, index); s.SetInt(LevelManager.FakeLevelKey, completed); });
         m.LoadNextLevel();
@@ -47,7 +47,7 @@ public class LevelSequenceTests
     }
 
     [Fact]
-    public void A_fresh_install_plays_the_first_level_as_level_1()
+    public void AFreshInstallPlaysTheFirstLevelAsLevel1()
     {
         using var t = Host(6, out var m);
         Assert.Equal((0, 0), (m.currentLevelCounterID, m.fakeLevelCounter));
@@ -60,7 +60,7 @@ public class LevelSequenceTests
     [Theory]
     [InlineData(20, 4, 20)]
     [InlineData(3, 3, 3)]
-    public void Changing_level_wraps_the_index_but_not_the_count(int level, int storedIndex, int storedCount)
+    public void ChangingLevelWrapsTheIndexButNotTheCount(int level, int storedIndex, int storedCount)
     {
         using var t = Host(10, out var m);
         m.ChangeLevel(level);
@@ -71,7 +71,7 @@ public class LevelSequenceTests
     }
 
     [Fact]
-    public void A_second_sequence_in_a_later_scene_removes_itself_and_the_first_keeps_its_counters()
+    public void ASecondSequenceInALaterSceneRemovesItselfAndTheFirstKeepsItsCounters()
     {
         using var t = Host(6, out var first);
         first.LoadNextLevel();
@@ -84,7 +84,7 @@ public class LevelSequenceTests
     }
 
     [Fact]
-    public void A_stored_index_past_a_shorter_list_plays_where_the_list_wraps_to()
+    public void AStoredIndexPastAShorterListPlaysWhereTheListWrapsTo()
     {
         using var t = Host(6, out var m, s => s.SetInt(LevelManager.CurrentLevelKey, 12));
         m.LoadLastLevel();
@@ -94,7 +94,7 @@ public class LevelSequenceTests
     }
 
     [Fact]
-    public void A_broken_level_is_skipped_without_touching_the_stored_counters()
+    public void ABrokenLevelIsSkippedWithoutTouchingTheStoredCounters()
     {
         using var t = Host(6, out var m, s => { s.SetInt(LevelManager.CurrentLevelKey, 2); s.SetInt(LevelManager.FakeLevelKey, 7); });
         m.SkipBrokenLevel("L2");
@@ -106,7 +106,7 @@ public class LevelSequenceTests
     }
 
     [Fact]
-    public void A_list_of_nothing_but_broken_levels_stops_skipping()
+    public void AListOfNothingButBrokenLevelsStopsSkipping()
     {
         using var t = Host(5, out var m);
         for (int i = 0; i < 5; i++) m.SkipBrokenLevel("L" + m.currentLevelCounterID);
@@ -114,7 +114,7 @@ public class LevelSequenceTests
     }
 
     [Fact]
-    public void Level_option_starts_the_run_at_that_index_without_storing_it()
+    public void LevelOptionStartsTheRunAtThatIndexWithoutStoringIt()
     {
         var scenes = new SceneRegistry();
         for (int i = 0; i < 6; i++) scenes.Add("L" + i, _ => { });
@@ -132,7 +132,7 @@ public class LevelSequenceTests
 public class LevelListTests
 {
     [Fact]
-    public void Every_listed_level_reads_and_the_list_wraps_past_an_introduction_of_four()
+    public void EveryListedLevelReadsAndTheListWrapsPastAnIntroductionOfFour()
     {
         var list = LevelLibrary.List;
         Assert.True(list.Levels.Count >= 5);

@@ -15,7 +15,7 @@ public class LevelsPlayedByTheBotTests
     [InlineData("final-flip", true)]
     [InlineData("rooftops", true)]
     [InlineData("canyon", true)]
-    public void The_bot_completes_the_level(string scene, bool finalTarget)
+    public void TheBotCompletesTheLevel(string scene, bool finalTarget)
     {
         using var f = new LevelFixture(scene);
         var bot = new LevelBot();
