@@ -11,6 +11,7 @@ public static class GameBoot
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
         host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
+        host.Trace.AddContributor(Flow.FlowTrace.Contribute);
         host.Add(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();

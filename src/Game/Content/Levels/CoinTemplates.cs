@@ -42,7 +42,7 @@ public static class CoinTemplates
         var o = SceneObject.CreateTemplate("Coin" + value.ToString(CultureInfo.InvariantCulture));
         int count = reward ? RewardValues.Length : PickupValues.Length;
         // Standing on edge and facing the camera at the side, a little bigger the more it is worth.
-        o.Transform.LocalScale = new Vector3(0.5f + 0.05f * index);
+        o.Transform.LocalScale = new Vector3(0.36f + 0.04f * index);
         o.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         Look(o, TierColour(index, count));
         var coin = o.AddComponent<Coin>();

@@ -113,12 +113,12 @@ public sealed class PlaygroundHud
         return group;
     }
 
-    /// <summary>The coin balance in a dark pill with a coin, top right under the level bar.</summary>
+    /// <summary>The coin balance in a dark pill with a coin, on the left under the restart button.</summary>
     private static Label CoinCounter(Canvas canvas)
     {
         var pill = Ui.Panel(canvas, "CoinCounter", new Vector2(300, 96), HudStyle.Ink.WithAlpha(0.45f), 48f);
         pill.RaycastTarget = false;
-        pill.RectTransform.At(new Vector2(1f, 1f), new Vector2(-190f, -250f));
+        pill.RectTransform.At(new Vector2(0f, 1f), new Vector2(190f, -480f));
         Ui.Picture(pill, "coin", new Vector2(80, 80), new Vector2(-100f, 0f)).RaycastTarget = false;
         var label = HudStyle.Title(pill, "0", 60f, new Vector2(190, 90), HudStyle.Gold, new Vector2(40f, 0f), outline: 5f);
         return label;
