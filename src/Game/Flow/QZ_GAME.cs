@@ -12,7 +12,7 @@ namespace Somersault.Game.Flow;
 /// The level's hub: the labels and buttons of the home screen (score, coin counters, tips), the
 /// level's clips from the sound bank, the win window and the trial-trick offer.
 /// </summary>
-public sealed class QZ_GAME : SingletonMB<QZ_GAME>
+public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
 {
     public Label? scoreText, highScoreText;
     public SceneObject? tapTip, trickHandImage, skinHandImage, starBtn, scoreBtn, restartButton;

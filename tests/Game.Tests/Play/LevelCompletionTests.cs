@@ -1,3 +1,4 @@
+using Somersault.Game.Flow;
 using Somersault.Game.Play;
 
 namespace Somersault.Game.Tests.Play;
