@@ -55,8 +55,8 @@ public class CoinPickupTests
         var canvas = f.Host.FindObjectOfType<Engine.UI.Canvas>()!;
         var counter = Engine.UI.Ui.Label(canvas, "0", 60f, new System.Numerics.Vector2(200, 80));
         counter.RectTransform.At(new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(150f, -120f));
-        Flow.QZ_GAME.Instance!.coinsCounterText = counter;
-        Flow.QZ_GAME.Instance.coinCounterTextsList.Add(counter);
+        Game.Flow.QZ_GAME.Instance!.coinsCounterText = counter;
+        Game.Flow.QZ_GAME.Instance.coinCounterTextsList.Add(counter);
 
         f.Frames(3);
         Assert.All(coins, c => Assert.False(c.GetComponent<SphereCollider>()!.Enabled));
