@@ -45,18 +45,18 @@ public class HubScoreTests
         string folder = Path.Combine(Path.GetTempPath(), "somersault-flow-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var f = new LevelFixture("start", dataFolder: folder))
+            using (var f = new LevelFixture(null, dataFolder: folder))
             {
-                f.Host.RunUntil(() => f.Host.Scenes.ActiveSceneName == "playground", 2f);
+                Assert.Equal("playground", f.Host.Scenes.ActiveSceneName);
                 Coin.AddCoins(1234);
                 LevelManager.instance!.LoadNextLevel();
                 f.Host.RunFrames(2);
                 Assert.Equal("tuck-and-flip", f.Host.Scenes.ActiveSceneName);
                 f.Host.Quit();
             }
-            using (var f = new LevelFixture("start", dataFolder: folder))
+            using (var f = new LevelFixture(null, dataFolder: folder))
             {
-                Assert.True(f.Host.RunUntil(() => f.Host.Scenes.ActiveSceneName == "tuck-and-flip", 2f));
+                Assert.Equal("tuck-and-flip", f.Host.Scenes.ActiveSceneName);
                 f.Host.RunFrames(2);
                 Assert.Equal(1234, DataManager.instance!.coinsAmount);
                 Assert.Equal("Level 2", GameCore.Instance!.levelTxt!.Text);

@@ -12,7 +12,8 @@ public sealed class LevelFixture : IDisposable
 {
     public GameHost Host { get; }
 
-    public LevelFixture(string scene, Dictionary<string, string>? options = null, string? dataFolder = null)
+    /// <param name="scene">The scene to start in; none starts where the game would (the level reached).</param>
+    public LevelFixture(string? scene, Dictionary<string, string>? options = null, string? dataFolder = null)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
@@ -22,7 +23,7 @@ public sealed class LevelFixture : IDisposable
         Host.Get<PhysicsWorld>();
         Host.Get<TweenRunner>();
         GameBoot.Install(Host);
-        Host.Scenes.LoadNow(scene);
+        Host.Scenes.LoadNow(scene ?? GameScenes.FirstScene(Host));
     }
 
     public void Dispose() => Host.Dispose();
