@@ -9,7 +9,7 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public string? Scene { get; private set; }
     public int? Frames { get; private set; }
-    public float FrameTime { get; private set; } = 1f / 60f;
+    public double FrameTime { get; private set; } = 1.0 / 60.0;
     public string? InputFile { get; private set; }
     public string? TraceFile { get; private set; }
     public string? DataDir { get; private set; }
@@ -50,7 +50,7 @@ public sealed class CommandLine
                 case "--frames": c.Frames = ParseInt(c, a, Next()); break;
                 case "--frame-time":
                     var ft = Next();
-                    if (ft != null && float.TryParse(ft, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0 && f <= 1) c.FrameTime = f;
+                    if (ft != null && double.TryParse(ft, NumberStyles.Float, CultureInfo.InvariantCulture, out double f) && f > 0 && f <= 1) c.FrameTime = f;
                     else if (ft != null) c.Errors.Add($"--frame-time takes seconds between 0 and 1, not '{ft}'");
                     break;
                 case "--input": c.InputFile = Next(); break;

@@ -5,7 +5,7 @@ using Somersault.Engine.Logging;
 namespace Somersault.Engine.Input;
 
 /// <summary>One line of an input script.</summary>
-public readonly record struct ScriptEvent(float Time, string Kind, Vector2? Position, Key Key, string Text);
+public readonly record struct ScriptEvent(double Time, string Kind, Vector2? Position, Key Key, string Text);
 
 /// <summary>
 /// Input from a script: "1.25 press", "1.80 release", "3.00 key R", "4.00 click 540 1700"
@@ -48,7 +48,7 @@ public sealed class ScriptedInput : IInputSource
             if (hash >= 0) line = line[..hash];
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
-            if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t))
+            if (parts.Length < 2 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t))
             {
                 Log.Warning($"{source}:{n}: cannot read '{raw.Trim()}', line skipped");
                 continue;
@@ -82,7 +82,9 @@ public sealed class ScriptedInput : IInputSource
 
     private bool pendingRelease;
 
-    public void Poll(InputFrame frame, float realTime)
+    public void Poll(InputFrame frame, float realTime) => Poll(frame, (double)realTime);
+
+    public void Poll(InputFrame frame, double realTime)
     {
         bool pointerChanged = false;
         if (pendingRelease)
@@ -91,7 +93,7 @@ public sealed class ScriptedInput : IInputSource
             pendingRelease = false;
             pointerChanged = true;
         }
-        while (next < events.Count && events[next].Time <= realTime + 1e-5f)
+        while (next < events.Count && events[next].Time <= realTime + 1e-6)
         {
             var e = events[next];
             bool touchesPointer = e.Kind is "press" or "release" or "click";
