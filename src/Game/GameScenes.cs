@@ -3,7 +3,7 @@ using Somersault.Game.Content.Levels;
 
 namespace Somersault.Game;
 
-/// <summary>The game's scenes in build order: loading, start, then the rest as they come.</summary>
+/// <summary>The game's scenes in build order: the playground, the first level, is the only one, so it opens first.</summary>
 public static class GameScenes
 {
     public static void Register(SceneRegistry registry)

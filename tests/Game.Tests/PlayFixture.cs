@@ -17,15 +17,16 @@ public sealed class PlayFixture : IDisposable
     public GameHost Host { get; }
     private readonly LiveScript script = new();
 
-    public PlayFixture()
+    /// <param name="options">Game options by name, as the command line gives them (for example "trick").</param>
+    public PlayFixture(Dictionary<string, string>? options = null)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
-        Host = new GameHost(registry, new HostOptions { Headless = true });
-        PhysicsWorld.Install(Host);
-        TweenRunner.For(Host);
+        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new() });
+        Host.Get<PhysicsWorld>();
+        Host.Get<TweenRunner>();
         GameBoot.Install(Host);
         Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
         Host.Input.Source = script;

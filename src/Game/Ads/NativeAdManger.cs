@@ -4,8 +4,9 @@ using Somersault.Engine.Logging;
 namespace Somersault.Game.Ads;
 
 /// <summary>
-/// The one door to adverts and channel statistics. Until the advert stand-in is built, every
-/// request is logged, nothing is shown and no video is ever ready.
+/// The one door to adverts and channel statistics. Every request is logged and changes nothing:
+/// no advert is shown from here and no video is ever ready (the stand-in's panels open through
+/// <see cref="Channel.ChannelSdk"/>).
 /// </summary>
 public sealed class NativeAdManger : SingletonMono<NativeAdManger>
 {

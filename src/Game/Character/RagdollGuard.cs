@@ -30,7 +30,7 @@ public sealed class RagdollGuard : Behaviour
     {
         bodies = GetComponentsInChildren<RigidBody>(true); // parents before children
         last = new BodyState[bodies.Length];
-        world = Host.GetModule<PhysicsWorld>();
+        world = Host.TryGet<PhysicsWorld>(out var w) ? w : null;
         if (world != null) world.BrokeDown += OnBrokeDown;
     }
 

@@ -5,8 +5,8 @@ using Somersault.Engine.UI;
 namespace Somersault.Game.Flow;
 
 /// <summary>
-/// The level's head-up display: level labels, progress bar, final-flip label, menu group and
-/// lose window. The start-of-game report and the coin templates come with the hub work.
+/// The level's head-up display: level labels, progress bar, final-flip label, menu group, lose
+/// window, and the templates coin pickups are made from.
 /// </summary>
 public sealed class GameCore : SingletonMB<GameCore>
 {
@@ -20,4 +20,6 @@ public sealed class GameCore : SingletonMB<GameCore>
     public Image? progressBar;
     public Label? finalFlip;
     public Group? menu;
+    /// <summary>The coin pickups' looks and values, by rising value.</summary>
+    public SceneObject[] coinTemplates = [];
 }

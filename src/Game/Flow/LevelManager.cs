@@ -5,8 +5,9 @@ namespace Somersault.Game.Flow;
 
 /// <summary>
 /// The level sequence that lives for the whole run: the list of level scenes, the index of the
-/// level to play and the number of levels completed (both stored).
-/// The sequence's loading and advancing belong to the level-flow work; here it holds the counters.
+/// level to play and the number of levels completed, both read from the settings store when it
+/// is made. It keeps one copy across scene loads and holds the counters; nothing loads or
+/// advances levels through it.
 /// </summary>
 public sealed class LevelManager : Behaviour
 {

@@ -9,8 +9,8 @@ using Somersault.Game.Play;
 namespace Somersault.Game.Flow;
 
 /// <summary>
-/// The level's hub: the labels and buttons of the home screen, the sound bank, the win window and
-/// the trial-trick offer. Score, shops and panels come with the hub work.
+/// The level's hub: the labels and buttons of the home screen (score, coin counters, tips), the
+/// level's clips from the sound bank, the win window and the trial-trick offer.
 /// </summary>
 public sealed class QZ_GAME : SingletonMB<QZ_GAME>
 {
@@ -19,6 +19,10 @@ public sealed class QZ_GAME : SingletonMB<QZ_GAME>
     public SceneObject? tryTrickPanel;
     public bool hasFinalTarget;
     public LevelWinUI? levelWinUI;
+    /// <summary>The hub's coin label.</summary>
+    public Label? coinsCounterText;
+    /// <summary>Every label that shows the coin balance; the first is the main counter coins fly to.</summary>
+    public List<Label> coinCounterTextsList = new();
 
     // The level's clips; the level fills them from the synthesised sound bank.
     public AudioClip? clickSound, collectCoinSound, buySound, unlockSound, victorySound, loseSound;

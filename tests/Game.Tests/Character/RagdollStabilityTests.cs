@@ -7,7 +7,8 @@ namespace Somersault.Game.Tests.Character;
 
 public class RagdollStabilityTests
 {
-    private static bool Finite(RigidBody b) => PhysicsMath.IsFinite(b.Position) && PhysicsMath.IsFinite(b.Velocity) && PhysicsMath.IsFinite(b.AngularVelocity);
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool Finite(RigidBody b) => Finite(b.Position) && Finite(b.Velocity) && Finite(b.AngularVelocity);
 
     private static List<string> Errors(Action run)
     {
@@ -28,7 +29,7 @@ public class RagdollStabilityTests
         float[] releases = [1.265f, 2.386f, 2.978f, 5.782f, 7.973f];
         for (int i = 0; i < presses.Length; i++) f.Press(presses[i]).Release(releases[i]);
         f.Hold(10.5f, 0.6f);
-        var bodies = f.Host.GetModule<PhysicsWorld>()!.Bodies.Where(b => b.SceneObject.Tag == "Player").ToArray();
+        var bodies = f.Host.Get<PhysicsWorld>().Bodies.Where(b => b.SceneObject.Tag == "Player").ToArray();
         Vector3 hipsAt10 = default;
         var errors = Errors(() =>
         {
@@ -50,14 +51,14 @@ public class RagdollStabilityTests
         f.Hold(0.5f, 0.4f);
         f.RunTo(1.2f); // in the air after the jump
         var guard = f.Host.FindObjectOfType<RagdollGuard>()!;
-        var bodies = f.Host.GetModule<PhysicsWorld>()!.Bodies.Where(b => b.SceneObject.Tag == "Player").ToArray();
+        var bodies = f.Host.Get<PhysicsWorld>().Bodies.Where(b => b.SceneObject.Tag == "Player").ToArray();
         var head = bodies.Single(b => b.SceneObject.Name == "Head");
 
         var errors = Errors(() =>
         {
             f.Frames(1);
             var before = bodies.Select(b => (b.Position, b.Velocity)).ToArray();
-            head.Native!.Velocity = new Vector3(0, float.NaN, 0);
+            head.Velocity = new Vector3(0, float.NaN, 0);
             // The next physics step breaks and is undone: every body is where it was, moving as it was.
             for (int i = 0; i < 5 && guard.Breakdowns == 0; i++) f.Frames(1);
             Assert.Equal(1, guard.Breakdowns);
