@@ -76,7 +76,7 @@ public sealed class LevelBot : IInputSource
         {
             // Levels are timed from their load; the scene loaded before the bot's first look counts from 0.
             host = GameHost.Current;
-            host.Scenes.SceneLoaded += _ => sceneLoadedAt = host.Time.RealtimeSinceStartup;
+            host.Scenes.SceneLoaded += _ => sceneLoadedAt = (float)host.Time.RealtimeSinceStartup;
         }
         Inner?.Poll(frame, realTime);
         pointer = PressPoint();

@@ -22,7 +22,7 @@ public class LevelsPlayedByTheBotTests
         f.Host.Input.Source = bot;
         var trace = f.Host.Trace;
         bool won = f.Host.RunUntil(() => trace.HadEvent("window:levelWin") || trace.HadEvent("death"), 150f);
-        float botTime = f.Host.Time.GameTime;
+        double botTime = f.Host.Time.GameTime;
         Assert.False(trace.HadEvent("death"), $"{scene}: died after {bot.Jumps} jumps at {botTime:0.0} s");
         Assert.True(won, $"{scene}: not completed in 150 s, {bot.Jumps} jumps, hips at z {QZ_Controller.Instance!.rootRB!.Position.Z:0.0}");
         Assert.Equal(finalTarget, trace.HadEvent("finalTarget"));
