@@ -17,13 +17,15 @@ public sealed class PlayFixture : IDisposable
     public GameHost Host { get; }
     private readonly LiveScript script = new();
 
-    public PlayFixture()
+    /// <param name="options">Named game options, as the command line gives them (`ads`, `channel`, `cohort` …).</param>
+    /// <param name="development">Plays a development build (its debug controls on).</param>
+    public PlayFixture(Dictionary<string, string>? options = null, bool development = false)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
-        Host = new GameHost(registry, new HostOptions { Headless = true });
+        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DevelopmentBuild = development });
         PhysicsWorld.Install(Host);
         TweenRunner.For(Host);
         GameBoot.Install(Host);

@@ -20,4 +20,8 @@ public sealed class GameCore : SingletonMB<GameCore>
     public Image? progressBar;
     public Label? finalFlip;
     public Group? menu;
+
+    /// <summary>Every level scene reports the start of a game, so each finish or failure report pairs with one.</summary>
+    protected override void OnStart()
+        => Ads.PublisherSdk.GameStarted((LevelManager.instance?.fakeLevelCounter ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

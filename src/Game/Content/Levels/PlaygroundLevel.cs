@@ -73,6 +73,12 @@ public static class PlaygroundLevel
         game.tapTip = hud.TapTip;
         game.restartButton = hud.RestartButton.SceneObject;
         game.levelWinUI = hud.WinWindow;
+        var trial = Interface.TrialTrickWindow.Build(hud.Canvas);
+        game.tryTrickPanel = trial.Panel;
+        game.tryTrickImage = trial.TrickImage;
+        game.tryTrickName = trial.TrickName;
+        game.useTryTrickButton = trial.UseButton;
+        game.notTryButton = trial.NotButton;
         BankClips.Dress(game);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
@@ -121,6 +127,7 @@ public static class PlaygroundLevel
         poseKeys.kneePushPose = PoseLibrary.KneePushPose();
 
         PlaygroundCamera.FocusZones(StartPlatformEnd, LandingPlatformStart, GoalZ);
+        Ads.Godmode.AttachForDevelopment(gameObj, rig.Root, new Vector3(0f, 0f, GoalZ));
         Shell.OpenWindowOnStart.AttachIfAsked(gameObj);
     }
 
