@@ -12,13 +12,13 @@ public static class GameSetup
     {
         var registry = new SceneRegistry();
         Game.GameScenes.Register(registry);
-        Labs.LabScenes.Register(registry);
+        Tools.Labs.LabScenes.Register(registry);
         return registry;
     }
 
     public static GameHost CreateHost(CommandLine cl, bool headless)
     {
-        string dataDir = cl.DataDir ?? DataFolder.Default();
+        string dataDir = cl.DataDir ?? DataFolder.Default(Game.Content.GameIdentity.DataFolderName);
         Log.OpenFile(Path.Combine(dataDir, "somersault.log"));
         var options = new HostOptions
         {
@@ -36,6 +36,15 @@ public static class GameSetup
         EngineModules.Install(host);
         Game.GameBoot.Install(host);
         return host;
+    }
+
+    /// <summary>A headless host with its first scene loaded, or null (logged) when there is no such scene.</summary>
+    public static GameHost? StartHeadless(CommandLine cl)
+    {
+        var host = CreateHost(cl, headless: true);
+        if (LoadFirstScene(host, cl)) return host;
+        host.Dispose();
+        return null;
     }
 
     /// <summary>Loads the scene the command line names, or the one at build index 0.</summary>

@@ -1,5 +1,7 @@
 using Somersault.Desktop;
 using Somersault.Engine.Logging;
+using Somersault.Tools;
+using Somersault.Tools.Bench;
 
 var cl = CommandLine.Parse(args);
 if (cl.Help)
@@ -15,7 +17,9 @@ if (cl.Errors.Count > 0)
 }
 try
 {
-    if (cl.Bench != null) return Benchmarks.Run(cl.Bench);
+    // The frame bench plays the first scene with a data folder of its own, never the player's.
+    if (cl.Bench != null)
+        return Benchmarks.Run(cl.Bench, () => GameSetup.StartHeadless(CommandLine.Parse(["--headless", "--data-dir", Path.Combine(Path.GetTempPath(), "somersault-bench")])));
     if (cl.Extra.TryGetValue("dump-sounds", out var soundDir)) return SoundDump.Run(soundDir);
     if (cl.Headless) return HeadlessRunner.Run(cl);
     return WindowRunner.Run(cl);

@@ -26,7 +26,7 @@ public static class WindowRunner
         }
 
         var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-        using var window = RaylibWindow.Open(width, height, vsync: cl.Screenshot == null);
+        using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: cl.Screenshot == null);
         if (window == null) return 3;
 
         using var host = GameSetup.CreateHost(cl, headless: false);

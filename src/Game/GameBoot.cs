@@ -1,4 +1,5 @@
 using Somersault.Engine;
+using Somersault.Game.Content;
 
 namespace Somersault.Game;
 
@@ -7,7 +8,9 @@ public static class GameBoot
 {
     public static void Install(GameHost host)
     {
+        Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
+        host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.

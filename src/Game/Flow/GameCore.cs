@@ -20,6 +20,8 @@ public sealed class GameCore : SingletonMB<GameCore>
     public Image? progressBar;
     public Label? finalFlip;
     public Group? menu;
+    /// <summary>The coin pickups' looks and values, by rising value.</summary>
+    public SceneObject[] coinTemplates = [];
 
     /// <summary>Every level scene reports the start of a game, so each finish or failure report pairs with one.</summary>
     protected override void OnStart()

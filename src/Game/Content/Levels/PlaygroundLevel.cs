@@ -146,9 +146,12 @@ public static class PlaygroundLevel
             var o = LevelPieces.Inactive("DataManager");
             var dm = o.AddComponent<DataManager>();
             dm.skinSettings.skinDatasList.Add(new SkinData { id = "Man_default", voiceType = VoiceType.Male });
+            dm.trickSettings.trickDatasList.Add(new TrickData { id = "backTuck", pose = PoseLibrary.PushPose() });
             BankClips.Dress(dm.skinSettings);
             dm.cameraChangeFocusSettings = CameraFocusPresets.For(dm.Host);
             o.SetActive(true);
+            // No start scene comes before the playground yet, so the first level reads the saved data.
+            dm.LoadData();
         }
     }
 }
