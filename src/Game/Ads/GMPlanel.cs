@@ -3,6 +3,7 @@ using Somersault.Engine.Core;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Timing;
 using Somersault.Engine.UI;
+using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 
 namespace Somersault.Game.Ads;
@@ -86,6 +87,18 @@ public sealed class GMPlanel : Behaviour
         store.Save();
         Log.Info("GM: every stored setting deleted");
         Hide();
+        StartAfresh();
+    }
+
+    /// <summary>
+    /// The run's player data and level sequence still hold the wiped progress, and the next save
+    /// would write it all back; they go, and the level is built again from the emptied store.
+    /// </summary>
+    private void StartAfresh()
+    {
+        if (DataManager.instance is { } data) SceneObject.DestroyImmediate(data.SceneObject);
+        if (LevelManager.instance is { } levels) SceneObject.DestroyImmediate(levels.SceneObject);
+        Host.Scenes.LoadScene(Host.Scenes.ActiveSceneIndex);
     }
 
     /// <summary>The panel's close button.</summary>
@@ -99,12 +112,21 @@ public sealed class GMPlanel : Behaviour
         Log.Warning($"GM: the level sequence cannot change levels yet (index {index})");
     }
 
-    private void GrantCoins(int amount) => Log.Warning($"GM: no coin balance yet ({amount})");
+    private void GrantCoins(int amount)
+    {
+        Coin.AddCoins(amount);
+        // A tester's grant is kept at once, as any balance change the player makes is.
+        DataManager.instance?.SaveData();
+        Host.Settings.Save();
+    }
 
     private void RefreshStatus()
     {
         if (status == null) return;
         var levels = LevelManager.instance;
-        status.Text = levels == null ? "" : $"Now on level {levels.currentLevelCounterID + 1}";
+        var coins = DataManager.instance?.coinsAmount;
+        string level = levels == null ? "" : $"Level {levels.fakeLevelCounter + 1}";
+        string balance = coins is { } c ? CoinValueGenerator.AbbreviateCoinValue(c).coinText + " coins" : "";
+        status.Text = string.Join("  ·  ", new[] { level, balance }.Where(t => t.Length > 0));
     }
 }
