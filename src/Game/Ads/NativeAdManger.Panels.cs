@@ -39,9 +39,20 @@ public sealed partial class NativeAdManger
         Host.Trace.Event("tip");
     }
 
-    public void OpenAgainPanel() => agaginPanel?.SetActive(true);
+    /// <summary>Shows the again panel; like every screen over the level, it keeps the push view hidden while it shows.</summary>
+    public void OpenAgainPanel()
+    {
+        if (!agaginPanel.IsAlive() || agaginPanel!.ActiveSelf) return;
+        agaginPanel.SetActive(true);
+        ClosePushView();
+    }
 
-    public void CloseAgainPanel() => agaginPanel?.SetActive(false);
+    public void CloseAgainPanel()
+    {
+        if (!agaginPanel.IsAlive() || !agaginPanel!.ActiveSelf) return;
+        agaginPanel.SetActive(false);
+        OpenPushView();
+    }
 
     protected override void OnUpdate()
     {

@@ -50,8 +50,12 @@ public sealed class QZ_GAME : SingletonMB<QZ_GAME>
         tryTrickPanel?.SetActive(true);
         GlobalDate.isOpenTry = true;
         Ads.NativeAdManger.Instance?.ClosePushView();
-        if (tryTrickName != null) tryTrickName.Text = trick.pose?.name ?? trick.id;
-        if (tryTrickImage != null) tryTrickImage.Transform.TweenPunchScale(tryTrickImage.Transform.LocalScale * 0.5f, 1f, 10, 1f);
+        if (tryTrickName != null) tryTrickName.Text = ReadableName(trick.id);
+        if (tryTrickImage != null)
+        {
+            if (!string.IsNullOrEmpty(trick.icon)) tryTrickImage.Sprite = trick.icon;
+            tryTrickImage.Transform.TweenPunchScale(tryTrickImage.Transform.LocalScale * 0.5f, 1f, 10, 1f);
+        }
         if (notTryButton != null) notTryButton.Transform.TweenScale(1f, 0.1f).SetDelay(2f);
     }
 
@@ -75,6 +79,18 @@ public sealed class QZ_GAME : SingletonMB<QZ_GAME>
     }
 
     public void NoTryTrick() => CloseTryTrick();
+
+    // "backTuck" reads "Back Tuck" on the offer.
+    private static string ReadableName(string id)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (char c in id)
+        {
+            if (char.IsUpper(c) && sb.Length > 0) sb.Append(' ');
+            sb.Append(sb.Length == 0 || sb[^1] == ' ' ? char.ToUpperInvariant(c) : c);
+        }
+        return sb.ToString();
+    }
 
     // The offer covered the home screen: the push view it hid comes back with it.
     private void CloseTryTrick()

@@ -96,8 +96,11 @@ public sealed class AdOverlay
     private static SceneObject BuildAgainPanel(Canvas canvas, NativeAdManger manager, out Button close)
     {
         var card = Window(canvas, "AgainPanel", new Vector2(900, 620), new Vector2(0, 120), out var root);
-        HudStyle.Title(card, "THANKS FOR WATCHING!", 80f, new Vector2(840, 120), HudStyle.Gold, new Vector2(0, 200), outline: 7f);
-        HudStyle.Body(card, "Your reward is in.\nAnother video means another reward.", 48f, new Vector2(800, 160), new Vector2(0, 40));
+        var title = HudStyle.Title(card, "THANKS FOR WATCHING!", 72f, new Vector2(840, 110), HudStyle.Gold, new Vector2(0, 200), outline: 6f);
+        title.BestFit = true;
+        title.MaxSize = 72f;
+        title.Wrap = false;
+        HudStyle.Body(card, "Your reward is in.\nMore videos, more rewards!", 50f, new Vector2(820, 170), new Vector2(0, 40));
         close = HudStyle.PillButton(card, "OK", new Vector2(360, 140), HudStyle.Grass, new Vector2(0, -190), 62f);
         close.OnClick.AddListener(manager.CloseAgainPanel);
         return root;

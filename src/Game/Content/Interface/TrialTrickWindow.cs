@@ -31,8 +31,11 @@ public sealed class TrialTrickWindow
         image.RaycastTarget = false;
         var name = HudStyle.Title(card, "", 60f, new Vector2(800, 90), HudStyle.Gold, new Vector2(0, -110), outline: 5f);
         var use = HudStyle.PillButton(card, "WATCH VIDEO TO TRY", new Vector2(680, 150), HudStyle.Grass, new Vector2(0, -250), 56f);
-        var video = Ui.Picture(use, "video-camera", new Vector2(80, 80), new Vector2(-280, 0));
+        var video = Ui.Picture(use, "video-camera", new Vector2(80, 80), new Vector2(-270, 0));
         video.RaycastTarget = false;
+        // The caption keeps to the right of the camera.
+        if (use.SceneObject.GetComponentInChildren<Label>() is { } caption)
+            caption.RectTransform.OffsetMin = caption.RectTransform.OffsetMin with { X = 110f };
         var not = HudStyle.PillButton(card, "NO THANKS", new Vector2(360, 100), new ColorRgba(0.55f, 0.56f, 0.66f), new Vector2(0, -400), 46f);
         root.SetActive(false);
         root.AddComponent<PopOnShow>().card = pop.SceneObject.AddStandardAnimator();
