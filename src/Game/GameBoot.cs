@@ -11,6 +11,7 @@ public static class GameBoot
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
         host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
+        host.SetService(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.
@@ -19,6 +20,13 @@ public static class GameBoot
         // The channel steers the adverts from the first frame on.
         Foundation.GlobalDate.SetGameChannel(channel.Configuration.ChannelName());
         RegisterWindows();
+        RegisterListings();
+    }
+
+    /// <summary>What `--list KIND` can print; each catalogue's own registration joins here.</summary>
+    public static void RegisterListings()
+    {
+        Content.Catalogues.CatalogueListings.Register();
     }
 
     /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>

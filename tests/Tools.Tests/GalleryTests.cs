@@ -78,7 +78,7 @@ public class GalleryTests
         Assert.True(outside.Count == 0, "outside the window: " + string.Join(", ", outside));
 
         // Every icon and every effect preset is there, and no effect starts under a card.
-        foreach (var icon in Somersault.Backends.Icons.IconPainter.Names)
+        foreach (var icon in Somersault.Game.Content.Icons.IconPainter.Names)
             Assert.Contains(drawn, c => c.Kind == UiDrawKind.Picture && c.Sprite == icon);
         var effects = host.FindObjectsOfType<ParticleEffect>();
         Assert.Equal(Enum.GetValues<EffectPreset>().Length, effects.Length);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Somersault.Backends.Icons;
+using Somersault.Game.Content.Icons;
 using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Effects;

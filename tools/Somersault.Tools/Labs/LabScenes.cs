@@ -12,5 +12,6 @@ public static class LabScenes
         registry.Add("gallery", Gallery.Build);
         registry.Add("physics-lab", PhysicsLab.Build);
         registry.Add("adverts", AdvertLab.Build);
+        registry.Add("wardrobe", WardrobeLab.Build);
     }
 }

@@ -1,8 +1,9 @@
 using SkiaSharp;
-using Somersault.Backends.Icons;
+using Somersault.Backends.Drawing;
 using Somersault.Backends.Text;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Text;
+using Somersault.Game.Content.Icons;
 
 namespace Somersault.Tools.Sheets;
 
@@ -21,10 +22,11 @@ public static class IconSheet
         for (int i = 0; i < icons.Count; i++)
         {
             float x = i % perRow * cell, y = i / perRow * cell;
-            sheet.Paste(IconPainter.Render(icons[i], 96), 96, 96, x + 4, y + 4);
-            sheet.Paste(IconPainter.Render(icons[i], 40), 40, 40, x + 104, y + 8);
+            var icon = icons[i];
+            sheet.Paste(IconRasterizer.Render(c => IconPainter.Draw(icon, c), 96), 96, 96, x + 4, y + 4);
+            sheet.Paste(IconRasterizer.Render(c => IconPainter.Draw(icon, c), 40), 40, 40, x + 104, y + 8);
             sheet.Canvas.DrawRoundRect(new SKRect(x + 100, y + 52, x + 148, y + 100), 8, 8, buttonPaint);
-            sheet.Paste(IconPainter.Render(icons[i], 40, ColorRgba.White), 40, 40, x + 104, y + 56);
+            sheet.Paste(IconRasterizer.Render(c => IconPainter.Draw(icon, c, ColorRgba.White), 40), 40, 40, x + 104, y + 56);
             var name = text.Render(IconPainter.Names[i], label, cell, 24);
             sheet.Paste(name.Rgba, name.Width, name.Height, x, y + 118);
         }

@@ -1,14 +1,12 @@
-using SkiaSharp;
-using Somersault.Backends.Text;
-using Somersault.Engine.Logging;
+using Somersault.Engine.Drawing;
 using Somersault.Engine.Mathematics;
 
-namespace Somersault.Backends.Icons;
+namespace Somersault.Game.Content.Icons;
 
 /// <summary>
-/// The game's vector icons, drawn with Skia paths at any size into straight RGBA bytes
-/// (size × size × 4, rows from the top). Names are the <see cref="IconName"/> values in kebab case
-/// ("coin", "sound-off", "flag-gb"); an unknown name draws the question mark and is logged once.
+/// The game's vector icons, drawn on the engine's vector canvas at any size. Names are the
+/// <see cref="IconName"/> values in kebab case ("coin", "sound-off", "flag-gb"); in the
+/// <see cref="Library"/> the interface draws from, an unknown name draws the question mark and is logged once.
 /// </summary>
 public static class IconPainter
 {
@@ -63,13 +61,21 @@ public static class IconPainter
 
     private static readonly Dictionary<string, IconName> byName =
         Enum.GetValues<IconName>().ToDictionary(NameOf, n => n, StringComparer.OrdinalIgnoreCase);
-    private static readonly HashSet<string> reportedUnknown = new();
-    private static readonly object gate = new();
 
     public static IReadOnlyList<IconName> All { get; } = Enum.GetValues<IconName>();
 
     /// <summary>Every icon's name, in the order of <see cref="All"/>.</summary>
     public static IReadOnlyList<string> Names { get; } = Enum.GetValues<IconName>().Select(NameOf).ToArray();
+
+    /// <summary>Every icon in its own colours by name, the question mark for names it lacks.</summary>
+    public static IconLibrary Library { get; } = BuildLibrary();
+
+    private static IconLibrary BuildLibrary()
+    {
+        var library = new IconLibrary { Fallback = NameOf(IconName.Question) };
+        foreach (var icon in All) library.Add(NameOf(icon), canvas => Draw(icon, canvas));
+        return library;
+    }
 
     /// <summary>"SoundOff" → "sound-off", "FlagGB" → "flag-gb".</summary>
     public static string NameOf(IconName icon)
@@ -94,33 +100,13 @@ public static class IconPainter
         return false;
     }
 
-    public static byte[] Render(string name, int sizePx, ColorRgba? tint = null)
-    {
-        if (!TryParse(name, out var icon))
-        {
-            lock (gate)
-                if (reportedUnknown.Add(name ?? "(null)"))
-                    Log.Warning($"icons: no icon named \"{name}\"; drawing the question mark");
-        }
-        return Render(icon, sizePx, tint);
-    }
-
     /// <summary>
-    /// Draws an icon into a square of <paramref name="sizePx"/> pixels. Without a tint it has its
-    /// own colours; with one, every part is a lighter or darker shade of the tint (white icons on
-    /// buttons, greyed locked items).
+    /// Draws an icon on the 100 × 100 icon grid. Without a tint it has its own colours; with one,
+    /// every part is a lighter or darker shade of the tint (white icons on buttons, greyed locked items).
     /// </summary>
-    public static byte[] Render(IconName icon, int sizePx, ColorRgba? tint = null)
+    public static void Draw(IconName icon, IVectorCanvas canvas, ColorRgba? tint = null)
     {
-        int size = Math.Clamp(sizePx, 1, 2048);
-        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(size / 100f);
         var draw = drawings.TryGetValue(icon, out var d) ? d : ControlIcons.Question;
         draw(new IconPen(canvas, tint));
-        canvas.Flush();
-        return TextPainter.ReadStraight(surface, size, size);
     }
 }

@@ -1,7 +1,8 @@
-using SkiaSharp;
-using static Somersault.Backends.Icons.IconColors;
+using Somersault.Engine.Drawing;
+using Somersault.Engine.Mathematics;
+using static Somersault.Game.Content.Icons.IconColors;
 
-namespace Somersault.Backends.Icons;
+namespace Somersault.Game.Content.Icons;
 
 /// <summary>Rewards and shop things: coin, star, medals, trophy, gift, lock, shirt, shop bag.</summary>
 internal static class GameIcons
@@ -10,42 +11,42 @@ internal static class GameIcons
     {
         pen.Circle(50, 50, 42, Gold, shaded: true);
         pen.Circle(50, 50, 31, GoldLight, outline: false);
-        using var ring = IconPen.Path(b => b.AddCircle(50, 50, 31));
+        var ring = IconPen.Path(b => b.AddCircle(50, 50, 31));
         pen.Stroke(ring, 3f, IconPen.Darker(Gold, 0.85f), outline: false);
-        using var star = IconPen.StarPath(50, 52, 20, 9);
+        var star = IconPen.StarPath(50, 52, 20, 9);
         pen.Fill(star, Gold, outline: false);
     }
 
     public static void Star(IconPen pen)
     {
-        using var star = IconPen.StarPath(50, 54, 46, 22);
-        using var round = Rounded(star, 6f);
+        var star = IconPen.StarPath(50, 54, 46, 22);
+        var round = Rounded(star, 6f);
         pen.FillShaded(round, Yellow);
-        using var sheen = IconPen.StarPath(44, 44, 10, 4);
-        pen.Fill(sheen, new SKColor(255, 255, 255, 140), outline: false);
+        var sheen = IconPen.StarPath(44, 44, 10, 4);
+        pen.Fill(sheen, ColorRgba.FromBytes(255, 255, 255, 140), outline: false);
     }
 
-    public static void Medal(IconPen pen, SKColor metal, SKColor light)
+    public static void Medal(IconPen pen, ColorRgba metal, ColorRgba light)
     {
-        using var left = IconPen.Polygon(30, 4, 46, 4, 58, 46, 42, 46);
+        var left = IconPen.Polygon(30, 4, 46, 4, 58, 46, 42, 46);
         pen.Fill(left, Blue);
-        using var right = IconPen.Polygon(54, 4, 70, 4, 58, 46, 42, 46);
+        var right = IconPen.Polygon(54, 4, 70, 4, 58, 46, 42, 46);
         pen.Fill(right, Red);
         pen.Circle(50, 64, 31, metal, shaded: true);
         pen.Circle(50, 64, 22, light, outline: false);
-        using var star = IconPen.StarPath(50, 66, 15, 7);
+        var star = IconPen.StarPath(50, 66, 15, 7);
         pen.Fill(star, metal, outline: false);
     }
 
     public static void Trophy(IconPen pen)
     {
-        using var handles = IconPen.Path(b =>
+        var handles = IconPen.Path(b =>
         {
-            b.AddOval(new SKRect(8, 18, 36, 50));
-            b.AddOval(new SKRect(64, 18, 92, 50));
+            b.AddOval(new VectorRect(8, 18, 36, 50));
+            b.AddOval(new VectorRect(64, 18, 92, 50));
         });
         pen.Stroke(handles, 6f, Gold);
-        using var cup = IconPen.Path(b =>
+        var cup = IconPen.Path(b =>
         {
             b.MoveTo(22, 10);
             b.LineTo(78, 10);
@@ -56,7 +57,7 @@ internal static class GameIcons
         pen.FillShaded(cup, Gold);
         pen.RoundRect(44, 60, 12, 16, 2, IconPen.Darker(Gold, 0.9f));
         pen.RoundRect(28, 76, 44, 14, 4, Navy, shaded: true);
-        using var star = IconPen.StarPath(50, 34, 12, 5.5f);
+        var star = IconPen.StarPath(50, 34, 12, 5.5f);
         pen.Fill(star, GoldLight, outline: false);
     }
 
@@ -65,7 +66,7 @@ internal static class GameIcons
         pen.RoundRect(14, 44, 72, 48, 6, Red, shaded: true);
         pen.RoundRect(8, 30, 84, 18, 5, IconPen.Darker(Red, 0.92f));
         pen.RoundRect(43, 30, 14, 62, 2, Yellow);
-        using var bow = IconPen.Path(b =>
+        var bow = IconPen.Path(b =>
         {
             b.MoveTo(50, 30);
             b.CubicTo(30, 4, 14, 22, 28, 30);
@@ -80,26 +81,26 @@ internal static class GameIcons
 
     public static void Lock(IconPen pen)
     {
-        using var shackle = IconPen.Path(b =>
+        var shackle = IconPen.Path(b =>
         {
             b.MoveTo(30, 48);
             b.LineTo(30, 32);
-            b.ArcTo(new SKRect(30, 12, 70, 52), 180, 180, false);
+            b.ArcTo(new VectorRect(30, 12, 70, 52), 180, 180, false);
             b.LineTo(70, 48);
         });
         pen.Stroke(shackle, 10f, Steel);
         pen.RoundRect(16, 42, 68, 50, 10, Gold, shaded: true);
-        using var hole = IconPen.Path(b =>
+        var hole = IconPen.Path(b =>
         {
             b.AddCircle(50, 62, 7);
-            b.AddRoundRect(new SKRect(46.5f, 62, 53.5f, 80), 3, 3);
+            b.AddRoundRect(new VectorRect(46.5f, 62, 53.5f, 80), 3, 3);
         });
         pen.Fill(hole, IconPen.Darker(Gold, 0.45f), outline: false);
     }
 
     public static void Shirt(IconPen pen)
     {
-        using var shirt = IconPen.Path(b =>
+        var shirt = IconPen.Path(b =>
         {
             b.MoveTo(36, 12);
             b.QuadTo(50, 24, 64, 12);
@@ -113,43 +114,37 @@ internal static class GameIcons
             b.LineTo(8, 26);
             b.Close();
         });
-        using var round = Rounded(shirt, 4f);
+        var round = Rounded(shirt, 4f);
         pen.FillShaded(round, Orange);
-        using var collar = IconPen.Path(b =>
+        var collar = IconPen.Path(b =>
         {
             b.MoveTo(38, 14);
             b.QuadTo(50, 26, 62, 14);
         });
         pen.Stroke(collar, 4f, IconPen.Darker(Orange, 0.8f), outline: false);
-        using var stripe = IconPen.Path(b => b.AddRect(new SKRect(28, 56, 72, 64)));
-        pen.Fill(stripe, new SKColor(255, 255, 255, 200), outline: false);
+        var stripe = IconPen.Path(b => b.AddRect(new VectorRect(28, 56, 72, 64)));
+        pen.Fill(stripe, ColorRgba.FromBytes(255, 255, 255, 200), outline: false);
     }
 
     public static void ShopBag(IconPen pen)
     {
-        using var handle = IconPen.Path(b =>
+        var handle = IconPen.Path(b =>
         {
             b.MoveTo(34, 38);
             b.LineTo(34, 28);
-            b.ArcTo(new SKRect(34, 10, 66, 42), 180, 180, false);
+            b.ArcTo(new VectorRect(34, 10, 66, 42), 180, 180, false);
             b.LineTo(66, 38);
         });
         pen.Stroke(handle, 6f, IconPen.Darker(Purple, 0.8f));
-        using var bag = IconPen.Polygon(14, 32, 86, 32, 92, 92, 8, 92);
-        using var round = Rounded(bag, 5f);
+        var bag = IconPen.Polygon(14, 32, 86, 32, 92, 92, 8, 92);
+        var round = Rounded(bag, 5f);
         pen.FillShaded(round, Purple);
         pen.Circle(34, 42, 3.5f, IconPen.Darker(Purple, 0.5f), outline: false);
         pen.Circle(66, 42, 3.5f, IconPen.Darker(Purple, 0.5f), outline: false);
-        using var star = IconPen.StarPath(50, 66, 15, 7);
+        var star = IconPen.StarPath(50, 66, 15, 7);
         pen.Fill(star, Yellow);
     }
 
     /// <summary>Softens a polygon's corners, for the friendly look.</summary>
-    public static SKPath Rounded(SKPath path, float radius)
-    {
-        using var effect = SKPathEffect.CreateCorner(radius);
-        using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
-        var result = paint.GetFillPath(path);
-        return result ?? IconPen.Path(b => b.AddPath(path));
-    }
+    public static VectorPath Rounded(VectorPath path, float radius) => path.Rounded(radius);
 }

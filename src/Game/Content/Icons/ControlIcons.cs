@@ -1,14 +1,15 @@
-using SkiaSharp;
-using static Somersault.Backends.Icons.IconColors;
+using Somersault.Engine.Drawing;
+using Somersault.Engine.Mathematics;
+using static Somersault.Game.Content.Icons.IconColors;
 
-namespace Somersault.Backends.Icons;
+namespace Somersault.Game.Content.Icons;
 
 /// <summary>Buttons and settings: check, question, gear, sound, haptics, arrows, close, restart, play, video.</summary>
 internal static class ControlIcons
 {
     public static void Check(IconPen pen)
     {
-        using var tick = IconPen.Path(b =>
+        var tick = IconPen.Path(b =>
         {
             b.MoveTo(18, 52);
             b.LineTo(40, 74);
@@ -20,7 +21,7 @@ internal static class ControlIcons
     public static void Question(IconPen pen)
     {
         pen.Circle(50, 50, 44, Blue, shaded: true);
-        using var hook = IconPen.Path(b =>
+        var hook = IconPen.Path(b =>
         {
             b.MoveTo(36, 38);
             b.CubicTo(36, 20, 64, 20, 64, 37);
@@ -33,7 +34,7 @@ internal static class ControlIcons
     public static void Gear(IconPen pen)
     {
         const int teeth = 8;
-        using var gear = IconPen.Path(b =>
+        var gear = IconPen.Path(b =>
         {
             for (int i = 0; i < teeth * 4; i++)
             {
@@ -46,24 +47,24 @@ internal static class ControlIcons
             b.Close();
             b.AddCircle(50, 50, 14);
         }, evenOdd: true);
-        using var round = GameIcons.Rounded(gear, 3f);
+        var round = GameIcons.Rounded(gear, 3f);
         pen.FillShaded(round, Steel);
     }
 
-    private static void Speaker(IconPen pen, SKColor color)
+    private static void Speaker(IconPen pen, ColorRgba color)
     {
-        using var body = IconPen.Polygon(10, 36, 28, 36, 50, 16, 50, 84, 28, 64, 10, 64);
-        using var round = GameIcons.Rounded(body, 4f);
+        var body = IconPen.Polygon(10, 36, 28, 36, 50, 16, 50, 84, 28, 64, 10, 64);
+        var round = GameIcons.Rounded(body, 4f);
         pen.FillShaded(round, color);
     }
 
     public static void SoundOn(IconPen pen)
     {
         Speaker(pen, Blue);
-        using var waves = IconPen.Path(b =>
+        var waves = IconPen.Path(b =>
         {
-            b.AddArc(new SKRect(44, 34, 72, 66), -50, 100);
-            b.AddArc(new SKRect(46, 18, 94, 82), -50, 100);
+            b.AddArc(new VectorRect(44, 34, 72, 66), -50, 100);
+            b.AddArc(new VectorRect(46, 18, 94, 82), -50, 100);
         });
         pen.Stroke(waves, 7f, Blue);
     }
@@ -74,17 +75,17 @@ internal static class ControlIcons
         Cross(pen, 74, 50, 14, 8f, Red);
     }
 
-    private static void Phone(IconPen pen, SKColor color)
+    private static void Phone(IconPen pen, ColorRgba color)
     {
         pen.RoundRect(32, 12, 36, 76, 9, color, shaded: true);
-        pen.RoundRect(37, 20, 26, 56, 4, new SKColor(0xDD, 0xEE, 0xFF), outline: false);
+        pen.RoundRect(37, 20, 26, 56, 4, ColorRgba.FromBytes(0xDD, 0xEE, 0xFF), outline: false);
         pen.Circle(50, 82, 2.8f, IconPen.Darker(color, 0.6f), outline: false);
     }
 
     public static void HapticsOn(IconPen pen)
     {
         Phone(pen, Navy);
-        using var buzz = IconPen.Path(b =>
+        var buzz = IconPen.Path(b =>
         {
             foreach (float side in new[] { -1f, 1f })
             {
@@ -98,26 +99,26 @@ internal static class ControlIcons
     public static void HapticsOff(IconPen pen)
     {
         Phone(pen, Steel);
-        using var slash = IconPen.Path(b => { b.MoveTo(18, 18); b.LineTo(82, 82); });
+        var slash = IconPen.Path(b => { b.MoveTo(18, 18); b.LineTo(82, 82); });
         pen.Stroke(slash, 9f, Red);
     }
 
     public static void Arrow(IconPen pen, float rotationDeg)
     {
         pen.Canvas.Save();
-        pen.Canvas.RotateDegrees(rotationDeg, 50, 50);
+        pen.Canvas.Rotate(rotationDeg, 50, 50);
         // Pointing right before rotation.
-        using var arrow = IconPen.Polygon(12, 40, 50, 40, 50, 18, 88, 50, 50, 82, 50, 60, 12, 60);
-        using var round = GameIcons.Rounded(arrow, 5f);
+        var arrow = IconPen.Polygon(12, 40, 50, 40, 50, 18, 88, 50, 50, 82, 50, 60, 12, 60);
+        var round = GameIcons.Rounded(arrow, 5f);
         pen.FillShaded(round, Blue);
         pen.Canvas.Restore();
     }
 
     public static void Close(IconPen pen) => Cross(pen, 50, 50, 30, 16f, Red);
 
-    private static void Cross(IconPen pen, float cx, float cy, float half, float width, SKColor color)
+    private static void Cross(IconPen pen, float cx, float cy, float half, float width, ColorRgba color)
     {
-        using var x = IconPen.Path(b =>
+        var x = IconPen.Path(b =>
         {
             b.MoveTo(cx - half, cy - half); b.LineTo(cx + half, cy + half);
             b.MoveTo(cx + half, cy - half); b.LineTo(cx - half, cy + half);
@@ -127,31 +128,31 @@ internal static class ControlIcons
 
     public static void Restart(IconPen pen)
     {
-        using var arc = IconPen.Path(b => b.AddArc(new SKRect(18, 18, 82, 82), -60, 290));
+        var arc = IconPen.Path(b => b.AddArc(new VectorRect(18, 18, 82, 82), -60, 290));
         pen.Stroke(arc, 12f, Green);
         // Arrow head at the arc's start, pointing along the turn.
         float a = -60f * MathF.PI / 180f;
         float hx = 50 + 32 * MathF.Cos(a), hy = 50 + 32 * MathF.Sin(a);
-        using var head = IconPen.Polygon(hx - 14, hy - 14, hx + 16, hy - 6, hx - 2, hy + 18);
-        using var round = GameIcons.Rounded(head, 3f);
+        var head = IconPen.Polygon(hx - 14, hy - 14, hx + 16, hy - 6, hx - 2, hy + 18);
+        var round = GameIcons.Rounded(head, 3f);
         pen.Fill(round, Green);
     }
 
     public static void Play(IconPen pen)
     {
-        using var tri = IconPen.Polygon(26, 12, 88, 50, 26, 88);
-        using var round = GameIcons.Rounded(tri, 9f);
+        var tri = IconPen.Polygon(26, 12, 88, 50, 26, 88);
+        var round = GameIcons.Rounded(tri, 9f);
         pen.FillShaded(round, Green);
     }
 
     public static void VideoCamera(IconPen pen)
     {
-        using var lens = IconPen.Polygon(62, 44, 92, 26, 92, 74, 62, 56);
-        using var roundLens = GameIcons.Rounded(lens, 4f);
+        var lens = IconPen.Polygon(62, 44, 92, 26, 92, 74, 62, 56);
+        var roundLens = GameIcons.Rounded(lens, 4f);
         pen.Fill(roundLens, IconPen.Darker(Red, 0.85f));
         pen.RoundRect(8, 26, 60, 48, 10, Red, shaded: true);
-        using var play = IconPen.Polygon(30, 38, 48, 50, 30, 62);
-        using var roundPlay = GameIcons.Rounded(play, 2.5f);
+        var play = IconPen.Polygon(30, 38, 48, 50, 30, 62);
+        var roundPlay = GameIcons.Rounded(play, 2.5f);
         pen.Fill(roundPlay, White, outline: false);
     }
 }

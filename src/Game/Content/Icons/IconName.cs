@@ -1,4 +1,4 @@
-namespace Somersault.Backends.Icons;
+namespace Somersault.Game.Content.Icons;
 
 /// <summary>Every icon of the game's own vector set.</summary>
 public enum IconName

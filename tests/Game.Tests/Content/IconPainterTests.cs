@@ -1,17 +1,20 @@
-using Somersault.Backends.Icons;
+using Somersault.Backends.Drawing;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Mathematics;
+using Somersault.Game.Content.Icons;
 
-namespace Somersault.Engine.Tests.Icons;
+namespace Somersault.Game.Tests.Content;
 
 public class IconPainterTests
 {
     private const int Size = 64;
 
+    private static byte[] Render(IconName icon, int size, ColorRgba? tint = null) => IconRasterizer.Render(c => IconPainter.Draw(icon, c, tint), size);
+
     [Fact]
     public void EveryIconDrawsSomethingOfItsOwn()
     {
-        var images = IconPainter.All.ToDictionary(i => i, i => IconPainter.Render(i, Size));
+        var images = IconPainter.All.ToDictionary(i => i, i => Render(i, Size));
         foreach (var (icon, rgba) in images)
         {
             Assert.Equal(Size * Size * 4, rgba.Length);
@@ -37,10 +40,10 @@ public class IconPainterTests
     [Fact]
     public void DefaultColoursAreTheOnesTheGameExpects()
     {
-        var coin = IconPainter.Render(IconName.Coin, Size);
+        var coin = Render(IconName.Coin, Size);
         var (r, g, b) = Centre(coin);
         Assert.True(r > 200 && g > 140 && b < 120, $"coin centre is ({r},{g},{b}), not gold");
-        var close = IconPainter.Render(IconName.Close, Size);
+        var close = Render(IconName.Close, Size);
         (r, g, b) = Centre(close);
         Assert.True(r > 180 && g < 120, $"close centre is ({r},{g},{b}), not red");
     }
@@ -49,7 +52,7 @@ public class IconPainterTests
     public void ATintMakesEveryPixelAShadeOfIt()
     {
         var tint = new ColorRgba(0.2f, 0.6f, 1f);
-        var rgba = IconPainter.Render(IconName.Gift, Size, tint);
+        var rgba = Render(IconName.Gift, Size, tint);
         int checkedPixels = 0;
         for (int i = 0; i < rgba.Length; i += 4)
         {
@@ -80,9 +83,9 @@ public class IconPainterTests
         Log.Written += Listen;
         try
         {
-            var unknown = IconPainter.Render("no-such-icon", Size);
-            IconPainter.Render("no-such-icon", Size);
-            Assert.Equal(IconPainter.Render(IconName.Question, Size), unknown);
+            var unknown = IconRasterizer.Render(IconPainter.Library, "no-such-icon", Size);
+            IconRasterizer.Render(IconPainter.Library, "no-such-icon", Size);
+            Assert.Equal(Render(IconName.Question, Size), unknown);
         }
         finally { Log.Written -= Listen; }
         Assert.Equal(1, warnings);
@@ -95,7 +98,7 @@ public class IconPainterTests
     [InlineData(256)]
     public void AnySizeRenders(int size)
     {
-        var rgba = IconPainter.Render(IconName.Star, size);
+        var rgba = Render(IconName.Star, size);
         int side = Math.Max(1, size);
         Assert.Equal(side * side * 4, rgba.Length);
     }
