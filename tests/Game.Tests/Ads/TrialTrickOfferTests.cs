@@ -50,6 +50,7 @@ public class TrialTrickOfferTests
         var game = QZ_GAME.Instance!;
         f.Press(0.1f).Release(0.15f);
         f.RunTo(0.3f);
+        var offered = game.OfferedTrick!;
         var use = At(game.useTryTrickButton!);
         var channel = f.Host.GetModule<ChannelSdk>()!;
 
@@ -65,9 +66,10 @@ public class TrialTrickOfferTests
         f.RunTo(1.7f + channel.Settings.VideoSeconds + 0.3f);
         Assert.False(game.tryTrickPanel.ActiveSelf);
         Assert.True(GlobalDate.isTry);
-        Assert.Same(Locked, DataManager.instance.currentTrick);
+        Assert.Same(offered, DataManager.instance.currentTrick);
         Assert.Same(ownTrick, GlobalDate.currentTrick);
-        Assert.Same(Locked.pose, f.Controller.pushPose);
+        Assert.Same(offered.pose, f.Controller.pushPose);
+        Assert.NotSame(ownTrick, offered);
         Assert.False(f.Controller.bDisableControl);
 
         float t = f.Host.Time.RealtimeSinceStartup;
