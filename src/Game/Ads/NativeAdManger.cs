@@ -70,12 +70,25 @@ public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
         createdAtRealtime = Host.Time.RealtimeSinceStartup;
         lastadposTime = showGameMenuTime = createdAt;
         BuildOverlay();
+        Host.Scenes.SceneLoaded += ForgetScreensOfTheLastScene;
         GetServerConfig();
     }
 
     protected override void OnDestroyed()
     {
-        if (Overlay != null) SceneObject.Destroy(Overlay.TipCanvas.SceneObject);
+        if (Overlay == null) return;
+        Host.Scenes.SceneLoaded -= ForgetScreensOfTheLastScene;
+        SceneObject.Destroy(Overlay.TipCanvas.SceneObject);
+    }
+
+    /// <summary>
+    /// A new scene: the screens of the last one that hid the push view are gone without reopening
+    /// it, so their closes no longer count; only the manager's own panels still showing do.
+    /// </summary>
+    private void ForgetScreensOfTheLastScene(Engine.Scenes.Scene _)
+    {
+        int stillCovering = (GM.IsAlive() && GM!.ActiveSelf ? 1 : 0) + (agaginPanel.IsAlive() && agaginPanel!.ActiveSelf ? 1 : 0);
+        if (closePushPanel > stillCovering) closePushPanel = stillCovering;
     }
 
     private void BuildOverlay()

@@ -146,3 +146,22 @@ public class InterstitialAndViewTests
         Assert.Equal((x, y), ((int)pos.X, (int)pos.Y));
     }
 }
+
+/// <summary>The push view over level loads.</summary>
+public class PushViewAcrossLevelsTests
+{
+    [Fact]
+    public void ScreensLeftOpenWhenTheLevelChangesDoNotKeepThePushViewAwayFromTheNextLevel()
+    {
+        using var f = new PlayFixture();
+        f.Frames(3);
+        var ads = f.Host.GetModule<ChannelSdk>()!.Ads;
+        var manager = NativeAdManger.Instance!;
+        manager.ClosePushView(); // two screens over the home screen, never closed
+        manager.ClosePushView();
+        f.Controller.Restart();
+        f.Frames(3);
+        Assert.Contains(ads.Showing, a => a.Placement == "mini_video");
+        Assert.Equal(0, manager.closePushPanel);
+    }
+}
