@@ -219,6 +219,21 @@ public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
         Log.Info("当前插屏，不显示");
     }
 
+    /// <summary>Whether the channel shows a screen's interstitial when the screen opens (OPPO) rather than on its plain button.</summary>
+    public static bool InterstitialsWhenScreensOpen => GlobalDate.gameChannel == Foundation.Channel.OPPO;
+
+    /// <summary>A result screen, reward panel or unlock panel opened: its interstitial, on the channel that shows them then.</summary>
+    public void OpenPlaqueAdOnScreenOpen(string placement)
+    {
+        if (InterstitialsWhenScreensOpen) OpenPlaqueAd(placement, null, true);
+    }
+
+    /// <summary>A plain collect, claim or retry button was pressed: its interstitial, on the channels that show them then.</summary>
+    public void OpenPlaqueAdOnButton(string placement)
+    {
+        if (!InterstitialsWhenScreensOpen) OpenPlaqueAd(placement, null, true);
+    }
+
     /// <summary>Runs a caller's callback; a caller whose screen has gone may throw, which is logged, not passed on.</summary>
     private static void Run(Action? callback, string what)
     {

@@ -165,3 +165,21 @@ public class PushViewAcrossLevelsTests
         Assert.Equal(0, manager.closePushPanel);
     }
 }
+
+/// <summary>Where a screen's interstitial comes, by channel.</summary>
+public class InterstitialMomentTests
+{
+    [Theory]
+    [InlineData("oppo", true)]
+    [InlineData("opposd", false)]
+    [InlineData("vivo", false)]
+    public void OnOppoScreensShowTheirInterstitialWhenTheyOpenElsewhereOnTheirButton(string channel, bool onOpen)
+    {
+        using var f = new AdFixture(new() { ["channel"] = channel }, storedInts: new() { ["CurrentLevelCounterID"] = "3" });
+        f.Manager.OpenPlaqueAdOnScreenOpen("extra_win");
+        Assert.Equal(onOpen, f.Showing("extra_win"));
+        if (onOpen) f.FinishTopAdvert();
+        f.Manager.OpenPlaqueAdOnButton("level_win");
+        Assert.Equal(!onOpen, f.Showing("level_win"));
+    }
+}
