@@ -36,7 +36,7 @@ public static class GameSetup
         };
         var host = new GameHost(BuildScenes(), options);
         // Text is shaped the same way with or without a window, so layouts measure alike.
-        host.SetService<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
+        host.Add<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
         EngineModules.Install(host);
         Game.GameBoot.Install(host);
         return host;

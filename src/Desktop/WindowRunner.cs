@@ -29,9 +29,9 @@ public static class WindowRunner
         if (window == null) return ExitCodes.NoWindow;
 
         using var host = GameSetup.CreateHost(cl, headless: false);
-        var screen = ScreenInfo.Of(host);
+        var screen = host.Get<ScreenInfo>();
         window.UpdateScreen(screen);
-        var renderer = host.AddModule(new RaylibRenderer(host));
+        var renderer = host.Add(new RaylibRenderer(host));
         Backends.Raylib.Ui.InterfaceDrawing.Install(host, renderer);
         DesktopAudio.Install(host);
 
@@ -58,7 +58,7 @@ public static class WindowRunner
         frames = Math.Max(1, frames);
         for (int i = 0; i < frames && !host.App.QuitRequested; i++)
         {
-            window.UpdateScreen(ScreenInfo.Of(host));
+            window.UpdateScreen(host.Get<ScreenInfo>());
             if (i == frames - 1) renderer.RequestScreenshot(path);
             host.Step(CaptureFrameTime);
         }
@@ -91,7 +91,7 @@ public static class WindowRunner
             bool minimised = window.IsMinimised;
             host.Time.Paused = minimised;
             renderer.SkipDrawing = minimised;
-            window.UpdateScreen(ScreenInfo.Of(host));
+            window.UpdateScreen(host.Get<ScreenInfo>());
             window.HandleWindowKeys(renderer, host.App.DataFolder);
             host.Step(dt);
             if (minimised) RaylibWindow.IdleFrame();

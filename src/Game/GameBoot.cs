@@ -11,12 +11,12 @@ public static class GameBoot
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
         host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
-        host.SetService(Content.Icons.IconPainter.Library);
+        host.Add(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.
-        var channel = Ads.Channel.ChannelSdk.Of(host);
-        Ads.Publisher.PublisherService.Of(host);
+        var channel = host.Get<Ads.Channel.ChannelSdk>();
+        host.Get<Ads.Publisher.PublisherService>();
         // The channel steers the adverts from the first frame on.
         Foundation.GlobalDate.SetGameChannel(channel.Configuration.ChannelName());
         RegisterWindows();
@@ -24,7 +24,7 @@ public static class GameBoot
     }
 
     /// <summary>What `--list KIND` can print; each catalogue's own registration joins here.</summary>
-    public static void RegisterListings()
+    private static void RegisterListings()
     {
         Content.Catalogues.CatalogueListings.Register();
     }

@@ -17,7 +17,7 @@ public sealed class PlayFixture : IDisposable
     public GameHost Host { get; }
     private readonly LiveScript script = new();
 
-    /// <param name="options">Named game options, as the command line gives them (`ads`, `channel`, `cohort` …).</param>
+    /// <param name="options">Game options by name, as the command line gives them (`ads`, `channel`, `cohort`, `trick` …).</param>
     /// <param name="development">Plays a development build (its debug controls on).</param>
     public PlayFixture(Dictionary<string, string>? options = null, bool development = false)
     {
@@ -26,8 +26,8 @@ public sealed class PlayFixture : IDisposable
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
         Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DevelopmentBuild = development });
-        PhysicsWorld.Install(Host);
-        TweenRunner.For(Host);
+        Host.Get<PhysicsWorld>();
+        Host.Get<TweenRunner>();
         GameBoot.Install(Host);
         Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
         Host.Input.Source = script;

@@ -15,7 +15,7 @@ public class GalleryTests
     private static (GameHost host, HeldPointer pointer) Gallery(int width, int height)
     {
         var host = new GameHost(new SceneRegistry(), new HostOptions());
-        var screen = ScreenInfo.Of(host);
+        var screen = host.Get<ScreenInfo>();
         screen.Width = width;
         screen.Height = height;
         var pointer = new HeldPointer();
@@ -70,7 +70,7 @@ public class GalleryTests
     {
         var (host, _) = Gallery(width, height);
         using var __ = host;
-        var drawn = InterfaceModule.For(host).BuildDrawList().Where(c => c.Kind is UiDrawKind.Panel or UiDrawKind.Picture or UiDrawKind.Text).ToList();
+        var drawn = host.Get<InterfaceModule>().BuildDrawList().Where(c => c.Kind is UiDrawKind.Panel or UiDrawKind.Picture or UiDrawKind.Text).ToList();
         var outside = drawn
             .Where(c => c.Clip.Contains(c.Center)) // rows scrolled out of the list are clipped away
             .Where(c => c.Center.X - c.Size.X / 2f < -0.5f || c.Center.X + c.Size.X / 2f > width + 0.5f || c.Center.Y - c.Size.Y / 2f < -0.5f || c.Center.Y + c.Size.Y / 2f > height + 0.5f)

@@ -31,7 +31,7 @@ public class WindowGalleryTests
         {
             Assert.Equal((540, 960), (image.Width, image.Height));
             using var host = new GameHost(new SceneRegistry(), new HostOptions());
-            var screen = ScreenInfo.Of(host);
+            var screen = host.Get<ScreenInfo>();
             screen.Width = image.Width;
             screen.Height = image.Height;
             host.Scenes.Registry.Add("gallery", Somersault.Tools.Labs.Gallery.Build);
@@ -65,7 +65,7 @@ public class WindowGalleryTests
             // The gear button turns: its disc stays round, so the corners of its square show the card.
             var gear = host.FindObject("gear button")!;
             var b = UiRect.Bounding(RectTransform.Of(gear).ScreenCorners());
-            float side = RectTransform.Of(gear).Size.X * InterfaceModule.For(host).Canvases[^1].Scale;
+            float side = RectTransform.Of(gear).Size.X * host.Get<InterfaceModule>().Canvases[^1].Scale;
             // A ring just outside the disc: a square turned any way reaches it somewhere.
             for (int deg = 0; deg < 360; deg += 5)
             {

@@ -95,7 +95,7 @@ public class WindowShowcaseTests
     private static GameHost ShowcaseHost(int width, int height)
     {
         var host = new GameHost(new SceneRegistry(), new HostOptions());
-        var screen = ScreenInfo.Of(host);
+        var screen = host.Get<ScreenInfo>();
         screen.Width = width;
         screen.Height = height;
         host.Scenes.Registry.Add("showcase", Showcase.Build);

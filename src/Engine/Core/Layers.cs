@@ -2,11 +2,13 @@ namespace Somersault.Engine.Core;
 
 /// <summary>
 /// Named layers (up to 32) that collision filtering and queries test with bit masks. The engine
-/// names only its own two, "Default" and "UI"; an application names the rest with <see cref="Define"/>.
+/// names only its own: "Default", "Ignore Raycast" (the pointer's ray passes through) and "UI"; an
+/// application names the rest with <see cref="Define"/>.
 /// </summary>
 public static class Layers
 {
     public const int Default = 0;
+    public const int IgnoreRaycast = 2;
     public const int UI = 5;
     public const int Everything = ~0;
 
@@ -16,6 +18,7 @@ public static class Layers
     static Layers()
     {
         names[Default] = "Default";
+        names[IgnoreRaycast] = "Ignore Raycast";
         names[UI] = "UI";
     }
 

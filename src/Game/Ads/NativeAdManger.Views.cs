@@ -141,8 +141,8 @@ public sealed partial class NativeAdManger
         return [(int)size.X, (int)size.Y, (int)pos.X, (int)pos.Y];
     }
 
-    private static int ScreenWidth => Engine.GameHost.HasCurrent ? ScreenInfo.Of(Engine.GameHost.Current).Width : (int)ScreenInfo.ReferenceWidth;
-    private static int ScreenHeight => Engine.GameHost.HasCurrent ? ScreenInfo.Of(Engine.GameHost.Current).Height : (int)ScreenInfo.ReferenceHeight;
+    private static int ScreenWidth => Engine.GameHost.HasCurrent ? Engine.GameHost.Current.Get<ScreenInfo>().Width : (int)ScreenInfo.ReferenceWidth;
+    private static int ScreenHeight => Engine.GameHost.HasCurrent ? Engine.GameHost.Current.Get<ScreenInfo>().Height : (int)ScreenInfo.ReferenceHeight;
 
     /// <summary>Forgets the cached layout (the screen changed size, or a new run began).</summary>
     internal static void ForgetNativeLayout() => nativeSize = nativePos = Vector2.Zero;

@@ -25,7 +25,7 @@ public sealed class CameraChangeFocusTrigger : Behaviour
     {
         if (other == null || other.SceneObject.Layer != GameLayers.Player) return;
         // The data store carries the level's framings; without one the game's own presets serve.
-        var settings = DataManager.instance?.cameraChangeFocusSettings ?? CameraFocusPresets.For(Host);
+        var settings = DataManager.instance?.cameraChangeFocusSettings ?? Host.Get<CameraChangeFocusSettings>();
         var data = settings.GetCameraFocusData(focusType);
         if (data == null)
         {

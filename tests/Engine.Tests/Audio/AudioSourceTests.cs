@@ -34,7 +34,7 @@ public class AudioSourceTests
     private static (GameHost host, AudioSource source) Setup(float clipSeconds = 0.5f, IAudioDevice? device = null)
     {
         var host = new GameHost(new SceneRegistry(), new HostOptions());
-        var module = AudioModule.Install(host);
+        var module = host.Get<AudioModule>();
         if (device != null) module.Device = device;
         var source = new SceneObject("speaker").AddComponent<AudioSource>();
         source.Clip = Tone(clipSeconds);
@@ -55,7 +55,7 @@ public class AudioSourceTests
     public void Without_a_sound_card_a_source_plays_for_the_clips_length_at_its_pitch(float pitch, float expectedSeconds)
     {
         var (host, source) = Setup(0.5f);
-        Assert.True(AudioModule.Of(host)!.Device.IsSilent);
+        Assert.True(host.Get<AudioModule>().Device.IsSilent);
         source.Pitch = pitch;
         source.Play();
         Assert.True(source.IsPlaying);
@@ -125,7 +125,7 @@ public class AudioSourceTests
         SceneObject.DestroyImmediate(source.SceneObject);
         Assert.True(device.Voices[1].Disposed);
         host.RunFrames(2);
-        Assert.Equal(0, AudioModule.Of(host)!.ActiveSourceCount);
+        Assert.Equal(0, host.Get<AudioModule>().ActiveSourceCount);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class CameraTests
     private static Camera MakeCamera(int width, int height, Vector3 position, Vector3 lookAt, float fov = 60f)
     {
         var host = new GameHost(new SceneRegistry(), new HostOptions());
-        var screen = ScreenInfo.Of(host);
+        var screen = host.Get<ScreenInfo>();
         screen.Width = width;
         screen.Height = height;
         var o = new SceneObject("cam");

@@ -25,8 +25,8 @@ public sealed class AdFixture : IDisposable
         GlobalDate.ResetForNewRun();
         NativeAdManger.ForgetNativeLayout();
         Sdk = new SdkFixture(options, channelSettings == null ? null : dir => File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName), channelSettings));
-        InterfaceModule.For(Host);
-        TweenRunner.For(Host);
+        Host.Get<InterfaceModule>();
+        Host.Get<TweenRunner>();
         Host.Input.Source = keys;
         foreach (var (key, value) in storedInts ?? new()) Host.Settings.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
         GlobalDate.SetGameChannel(Channel.Configuration.ChannelName());
@@ -35,7 +35,7 @@ public sealed class AdFixture : IDisposable
     }
 
     public Engine.GameHost Host => Sdk.Host;
-    public ChannelSdk Channel => ChannelSdk.Of(Host);
+    public ChannelSdk Channel => Host.Get<ChannelSdk>();
 
     /// <summary>The channel's statistics events of one name, with their attributes.</summary>
     public List<JsonObject> Events(string name) => Records("event").Where(r => (string?)r["event"] == name).ToList();

@@ -36,7 +36,7 @@ public class GmPanelTests
     public void WhileThePanelShowsThePushViewIsHidden()
     {
         using var f = new PlayFixture();
-        var ads = f.Host.GetModule<Game.Ads.Channel.ChannelSdk>()!.Ads;
+        var ads = f.Host.Get<Game.Ads.Channel.ChannelSdk>().Ads;
         f.Frames(3);
         Assert.Contains(ads.Showing, a => a.Placement == "mini_video");
         var panel = OpenPanel(f);

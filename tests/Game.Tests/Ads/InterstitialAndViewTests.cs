@@ -155,7 +155,7 @@ public class PushViewAcrossLevelsTests
     {
         using var f = new PlayFixture();
         f.Frames(3);
-        var ads = f.Host.GetModule<ChannelSdk>()!.Ads;
+        var ads = f.Host.Get<ChannelSdk>().Ads;
         var manager = NativeAdManger.Instance!;
         manager.ClosePushView(); // two screens over the home screen, never closed
         manager.ClosePushView();

@@ -28,7 +28,7 @@ public class PublisherReportsTests
         f.Controller.Restart(); // one end, and the reloaded level's start
         f.RunTo(0.4f);
         f.Controller.Death();
-        var reports = PublisherService.Of(f.Host).Reports.Lines;
+        var reports = f.Host.Get<PublisherService>().Reports.Lines;
         int starts = reports.Count(l => l.Contains("\"game_started\""));
         int ends = reports.Count(l => l.Contains("\"game_finished\""));
         Assert.Equal(2, starts);

@@ -52,7 +52,7 @@ public class TrialTrickOfferTests
         f.RunTo(0.3f);
         var offered = game.OfferedTrick!;
         var use = At(game.useTryTrickButton!);
-        var channel = f.Host.GetModule<ChannelSdk>()!;
+        var channel = f.Host.Get<ChannelSdk>();
 
         f.Click(0.4f, use.X, use.Y);
         f.RunTo(1.0f);
@@ -103,7 +103,7 @@ public class TrialTrickOfferTests
     public void TheOfferHidesThePushViewAndGivesItBackWhenItCloses()
     {
         using var f = AtLevel(2);
-        var ads = f.Host.GetModule<ChannelSdk>()!.Ads;
+        var ads = f.Host.Get<ChannelSdk>().Ads;
         f.Press(0.1f).Release(0.15f);
         f.RunTo(0.3f);
         Assert.DoesNotContain(ads.Showing, a => a.Placement == "mini_video");

@@ -31,7 +31,7 @@ public class BalanceAndMarkerTests
     private static float SpinAfterOneStep(float tilt, bool held, bool enableHelper, float height)
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         t.Host.Input.Source = new Pointer { Held = held };
         Floor();
         var o = new SceneObject("Hips");
@@ -79,7 +79,7 @@ public class BalanceAndMarkerTests
     private static MarkerRig Marker()
     {
         var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         Floor();
         var body = new SceneObject("Hips");
         body.Transform.Position = new Vector3(0, 3f, 0);

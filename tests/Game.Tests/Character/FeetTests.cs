@@ -40,7 +40,7 @@ public class FeetTests
     public void The_foot_counts_as_landing_only_in_its_two_pitch_windows(float pitch, bool inside)
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         var foot = Foot(pitch, new Vector3(0, 5, 0));
         Assert.Equal(inside, foot.CheckForRotation());
     }
@@ -48,8 +48,8 @@ public class FeetTests
     private static (LegAttacher foot, TestHost host) DropWaitingFoot(float pitch, string floorTag)
     {
         var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
-        TweenRunner.For(t.Host);
+        t.Host.Get<PhysicsWorld>();
+        t.Host.Get<TweenRunner>();
         var floor = new SceneObject("Floor") { Tag = floorTag };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
@@ -95,8 +95,8 @@ public class FeetTests
     public void A_pin_is_frozen_when_its_turn_ends_unless_the_foot_was_freed_first(string then, footState state, RigidBodyConstraints constraints)
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
-        TweenRunner.For(t.Host);
+        t.Host.Get<PhysicsWorld>();
+        t.Host.Get<TweenRunner>();
         var o = new SceneObject("Legs");
         var legs = o.AddComponent<LegsManager>();
         legs.leg1 = Foot(20f, new Vector3(0, 5, 0));
@@ -119,7 +119,7 @@ public class FeetTests
     public void The_ground_detector_reports_each_contact_start_once_with_its_first_point()
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);

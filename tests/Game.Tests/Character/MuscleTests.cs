@@ -18,7 +18,7 @@ public class MuscleTests
 
         public Rig()
         {
-            PhysicsWorld.Install(Host.Host);
+            Host.Host.Get<PhysicsWorld>();
             var root = new SceneObject("Root");
             root.SetActive(false);
             var thigh = Body(root.Transform, "Thigh", 1f);

@@ -93,7 +93,7 @@ public class CameraSystemTests
     public void FocusZonesAnswerOnlyToThePlayerAndTheFinalFlipFramingTakesOver()
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         var cam = Camera(new SceneObject("Anchor").Transform, 5f, 1f, new Vector3(-11, 2, 1));
         var zoneObject = new SceneObject("DownZone");
         zoneObject.Transform.Position = new Vector3(0, 0, 10);

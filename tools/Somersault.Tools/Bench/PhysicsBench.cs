@@ -76,7 +76,7 @@ public static class PhysicsBench
     private static double TimeOurs()
     {
         using var host = new GameHost(new SceneRegistry(), new HostOptions());
-        var world = PhysicsWorld.Install(host);
+        var world = host.Get<PhysicsWorld>();
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);

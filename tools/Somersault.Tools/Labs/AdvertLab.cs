@@ -14,9 +14,9 @@ public static class AdvertLab
     {
         _ = scene;
         var host = GameHost.Current;
-        Engine.UI.InterfaceModule.For(host);
+        host.Get<Engine.UI.InterfaceModule>();
         new Engine.Core.SceneObject("Main Camera").AddComponent<Engine.Rendering.Camera>();
-        var sdk = ChannelSdk.Of(host);
+        var sdk = host.Get<ChannelSdk>();
         sdk.Ads.Open(AdvertPlacements.Banner, null);
         sdk.Ads.OpenInRectWhenReady(new ScreenRect(60, 1180, 960, 420), AdvertPlacements.PushView);
         sdk.Ads.Open("double_mfzs", (code, _) => Engine.Logging.Log.Info($"advert lab: rewarded video ended {code}"));

@@ -234,7 +234,7 @@ public static class Gallery
     {
         protected override void OnLateUpdate()
         {
-            var size = InterfaceModule.For(Host).ScreenSize;
+            var size = Host.Get<InterfaceModule>().ScreenSize;
             float shown = 1920f * MathF.Min(size.X / 1080f, size.Y / 1920f); // the reference's height in pixels
             float tan = MathF.Tan(30f * MathX.Deg2Rad) * size.Y / MathF.Max(1f, shown);
             GetComponent<Camera>()!.FieldOfView = 2f * MathF.Atan(tan) * MathX.Rad2Deg;

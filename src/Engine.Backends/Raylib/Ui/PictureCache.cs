@@ -25,7 +25,7 @@ internal sealed class PictureCache : IDisposable
         // Small icons are rasterised at the exact size they are drawn (sharp on whole pixels); big
         // ones in steps, since they are mostly growing or shrinking in a tween.
         px = px <= 256 ? Math.Max(4, px) : Math.Min(1024, (px + 31) / 32 * 32);
-        return Get(name, px, now, () => IconRasterizer.Render(host.GetService<IconLibrary>() ?? noIcons, name, px));
+        return Get(name, px, now, () => IconRasterizer.Render(host.TryGet<IconLibrary>(out var icons) ? icons : noIcons, name, px));
     }
 
     /// <summary>A crisp white disc whose radius matches a corner radius in pixels (corners of rounded panels, dials).</summary>

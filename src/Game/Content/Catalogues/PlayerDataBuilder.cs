@@ -3,6 +3,7 @@ using Somersault.Engine.Core;
 using Somersault.Game.Content.Camera;
 using Somersault.Game.Content.Sounds;
 using Somersault.Game.Economy;
+using Somersault.Game.Play;
 
 namespace Somersault.Game.Content.Catalogues;
 
@@ -18,7 +19,7 @@ public static class PlayerDataBuilder
         data.skinSettings = CatalogueFiles.LoadSkins();
         data.trickSettings = CatalogueFiles.LoadTricks();
         BankClips.Dress(data.skinSettings);
-        data.cameraChangeFocusSettings = CameraFocusPresets.For(host);
+        data.cameraChangeFocusSettings = host.Get<CameraChangeFocusSettings>();
         o.SetActive(true);
         return data;
     }

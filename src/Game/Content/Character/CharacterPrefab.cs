@@ -107,6 +107,7 @@ public static class CharacterPrefab
         assist.Axis = Vector3.UnitX;
         assist.AngularXDrive = new JointDrive(0f, 4000f);
 
+        root.AddComponent<RagdollGuard>();
         root.SetActive(true);
         Physics.SetSelfCollision(root, false);
 
