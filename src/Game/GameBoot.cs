@@ -11,6 +11,7 @@ public static class GameBoot
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
         host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
+        host.Trace.AddContributor(Flow.FlowTrace.Contribute);
         host.Add(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
@@ -27,9 +28,10 @@ public static class GameBoot
     private static void RegisterListings()
     {
         Content.Catalogues.CatalogueListings.Register();
+        Shell.Listings.Register("levels", Content.Levels.LevelLibrary.Listing);
     }
 
-    /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>
+    /// <summary>The windows that `--open` can name.</summary>
     private static void RegisterWindows()
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));

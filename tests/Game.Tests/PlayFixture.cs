@@ -92,7 +92,7 @@ public sealed class PlayFixture : IDisposable
     }
 
     /// <summary>Runs until the real-time clock reaches <paramref name="seconds"/>.</summary>
-    public void RunTo(float seconds)
+    public void RunTo(double seconds)
     {
         while (Host.Time.RealtimeSinceStartup < seconds - 1e-4f) Host.Step(1f / 60f);
     }

@@ -26,7 +26,7 @@ public class WindowShowcaseTests
     }
 
     [SkippableFact]
-    public void The_showcase_screenshot_shows_the_lit_box_where_the_camera_puts_it()
+    public void TheShowcaseScreenshotShowsTheLitBoxWhereTheCameraPutsIt()
     {
         var reason = NoDisplayReason();
         Skip.If(reason != null, reason);
@@ -53,7 +53,7 @@ public class WindowShowcaseTests
     }
 
     [SkippableFact]
-    public void The_showcase_screenshot_has_text_pixels_where_the_labels_stand()
+    public void TheShowcaseScreenshotHasTextPixelsWhereTheLabelsStand()
     {
         var reason = NoDisplayReason();
         Skip.If(reason != null, reason);

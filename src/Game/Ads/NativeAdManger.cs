@@ -40,7 +40,7 @@ public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
     public float m_timeScale = 1f;
 
     private DateTime createdAt;
-    private float createdAtRealtime;
+    private double createdAtRealtime;
 
     /// <summary>The overlay's parts, for the windows that open by name and for tests.</summary>
     public AdOverlay? Overlay { get; private set; }

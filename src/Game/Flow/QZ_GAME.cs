@@ -11,10 +11,10 @@ using Somersault.Game.Play;
 namespace Somersault.Game.Flow;
 
 /// <summary>
-/// The level's hub: the labels and buttons of the home screen, the sound bank, the win window and
-/// the trial-trick offer. Score, shops and panels come with the hub work.
+/// The level's hub: the labels and buttons of the home screen (score, coin counters, tips), the
+/// level's clips from the sound bank, the win window and the trial-trick offer.
 /// </summary>
-public sealed class QZ_GAME : SingletonMB<QZ_GAME>
+public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
 {
     public Label? scoreText, highScoreText;
     public SceneObject? tapTip, trickHandImage, skinHandImage, starBtn, scoreBtn, restartButton;

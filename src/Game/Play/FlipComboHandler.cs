@@ -6,9 +6,9 @@ using Somersault.Game.World;
 namespace Somersault.Game.Play;
 
 /// <summary>
-/// Watches the character's landings. Here it knows when the player counts as pushing, whether
-/// double flips are on, and which body parts are the hit-floor colliders; it reports foot and
-/// body landings to the trace. Counting flips and combos is the flip work's to add.
+/// Watches the character's landings: it knows when the player counts as pushing, whether double
+/// flips are on, and which body parts are the hit-floor colliders, and reports foot and body
+/// landings to the trace. It counts no flips and no combos.
 /// </summary>
 public sealed class FlipComboHandler : Behaviour
 {

@@ -18,7 +18,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Ray_casts_skip_masked_layers_and_triggers_when_asked()
+    public void RayCastsSkipMaskedLayersAndTriggersWhenAsked()
     {
         using var f = new PhysicsFixture();
         var trigger = Wall(2f, Layers.Default, trigger: true, name: "Trigger");
@@ -44,7 +44,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Sphere_casts_and_box_overlaps_find_what_they_touch()
+    public void SphereCastsAndBoxOverlapsFindWhatTheyTouch()
     {
         using var f = new PhysicsFixture();
         var wall = Wall(5f, Layers.Default);
@@ -68,7 +68,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Gravity_can_be_changed()
+    public void GravityCanBeChanged()
     {
         using var f = new PhysicsFixture();
         Assert.Equal(new Vector3(0, -9.81f, 0), PhysicsQueries.Gravity);
@@ -80,7 +80,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Collider_bounds_follow_the_object_and_a_static_collider_follows_its_transform()
+    public void ColliderBoundsFollowTheObjectAndAStaticColliderFollowsItsTransform()
     {
         using var f = new PhysicsFixture();
         var o = new SceneObject("Crate");

@@ -72,7 +72,7 @@ public class TrialTrickOfferTests
         Assert.NotSame(ownTrick, offered);
         Assert.False(f.Controller.bDisableControl);
 
-        float t = f.Host.Time.RealtimeSinceStartup;
+        float t = (float)f.Host.Time.RealtimeSinceStartup;
         f.Press(t + 0.1f);
         f.RunTo(t + 0.2f);
         Assert.Equal(PawnState.prepare, f.Controller.currentState);

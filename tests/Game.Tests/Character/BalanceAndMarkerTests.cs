@@ -66,7 +66,7 @@ public class BalanceAndMarkerTests
     [InlineData(10f, false, true, 1f, 2f)]    // always on, nobody holding
     [InlineData(10f, false, false, 1f, 0f)]   // nobody holding, aid off
     [InlineData(10f, true, true, 5f, 0f)]     // too high above the floor: nothing
-    public void The_balance_torque_follows_the_signed_lean_near_the_floor_only(float tilt, bool held, bool enableHelper, float height, float spin)
+    public void TheBalanceTorqueFollowsTheSignedLeanNearTheFloorOnly(float tilt, bool held, bool enableHelper, float height, float spin)
         => Assert.Equal(spin, SpinAfterOneStep(tilt, held, enableHelper, height), 1);
 
     private sealed record MarkerRig(TestHost Host, LandPointHelper Marker, KV_Helper Body, FootLanderDetector Foot, SpriteRenderer Sprite) : IDisposable
@@ -111,7 +111,7 @@ public class BalanceAndMarkerTests
     [InlineData(true, -170f, "green")] // the test is on the signed angle: leaning back, even upside down, counts
     [InlineData(true, 60f, "red")]     // leaning forward too far: the colour stays as it was
     [InlineData(false, 0f, "red")]
-    public void The_marker_turns_green_with_a_foot_down_and_red_with_none(bool footDown, float pitch, string colour)
+    public void TheMarkerTurnsGreenWithAFootDownAndRedWithNone(bool footDown, float pitch, string colour)
     {
         using var r = Marker();
         r.Body.Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
@@ -125,7 +125,7 @@ public class BalanceAndMarkerTests
     }
 
     [Fact]
-    public void A_green_marker_turns_red_when_the_feet_leave_the_floor()
+    public void AGreenMarkerTurnsRedWhenTheFeetLeaveTheFloor()
     {
         using var r = Marker();
         r.Foot.bCollide = true;
@@ -137,7 +137,7 @@ public class BalanceAndMarkerTests
     }
 
     [Fact]
-    public void An_impulse_makes_the_marker_big_and_yellow_and_it_shrinks_back_within_half_a_second()
+    public void AnImpulseMakesTheMarkerBigAndYellowAndItShrinksBackWithinHalfASecond()
     {
         using var r = Marker();
         r.Steps(1);

@@ -7,7 +7,7 @@ namespace Somersault.Game.Tests.Economy;
 public class CatalogueFileTests
 {
     [Fact]
-    public void The_built_in_catalogues_hold_the_default_skins_three_RV_skins_and_ten_tricks()
+    public void TheBuiltInCataloguesHoldTheDefaultSkinsThreeRVSkinsAndTenTricks()
     {
         var skins = SkinCatalogueReader.Read(CatalogueFiles.BuiltIn(CatalogueFiles.SkinsFile));
         var tricks = TrickCatalogueReader.Read(CatalogueFiles.BuiltIn(CatalogueFiles.TricksFile));
@@ -21,7 +21,7 @@ public class CatalogueFileTests
     }
 
     [Fact]
-    public void The_first_trick_is_the_character_s_own_push_pose()
+    public void TheFirstTrickIsTheCharactersOwnPushPose()
     {
         var first = TrickCatalogueReader.Read(CatalogueFiles.BuiltIn(CatalogueFiles.TricksFile)).trickDatasList[0].pose!;
         var own = Game.Content.Poses.PoseLibrary.PushPose();
@@ -45,7 +45,7 @@ public class CatalogueFileTests
 
     [Theory]
     [MemberData(nameof(BrokenTricks))]
-    public void A_broken_trick_catalogue_is_refused_naming_the_field_at_fault(string json, string message)
+    public void ABrokenTrickCatalogueIsRefusedNamingTheFieldAtFault(string json, string message)
         => Assert.Contains(message, Assert.Throws<CatalogueException>(() => TrickCatalogueReader.Read(json)).Message);
 
     private const string Skin = """{ "id": "A", "voice": "Male", "look": { "skin": "#FFFFFF", "shirt": "#FF0000", "shorts": "#000000", "shoes": "#00FF00" } }""";
@@ -64,11 +64,11 @@ public class CatalogueFileTests
 
     [Theory]
     [MemberData(nameof(BrokenSkins))]
-    public void A_broken_skin_catalogue_is_refused_naming_the_field_at_fault(string json, string message)
+    public void ABrokenSkinCatalogueIsRefusedNamingTheFieldAtFault(string json, string message)
         => Assert.Contains(message, Assert.Throws<CatalogueException>(() => SkinCatalogueReader.Read(json.Replace("SKIN", Skin))).Message);
 
     [Fact]
-    public void A_broken_file_in_the_content_folder_is_logged_with_its_name_and_the_built_in_catalogue_is_used()
+    public void ABrokenFileInTheContentFolderIsLoggedWithItsNameAndTheBuiltInCatalogueIsUsed()
     {
         string folder = Path.Combine(Path.GetTempPath(), "somersault-catalogue-" + Guid.NewGuid().ToString("N"));
         string saved = CatalogueFiles.Folder;
@@ -101,7 +101,7 @@ public class CatalogueFileTests
     }
 
     [Fact]
-    public void The_listings_print_every_entry_priced_as_the_shops_price_it()
+    public void TheListingsPrintEveryEntryPricedAsTheShopsPriceIt()
     {
         var skins = CatalogueListings.Skins().ToList();
         var tricks = CatalogueListings.Tricks().ToList();

@@ -7,7 +7,7 @@ namespace Somersault.Game.Tests.Economy;
 public class CatalogueTests
 {
     [Fact]
-    public void Skins_are_priced_by_their_place_among_the_skins_sold_for_coins()
+    public void SkinsArePricedByTheirPlaceAmongTheSkinsSoldForCoins()
     {
         var skins = Skins("S0", "S1", "RV*", "S2", "S3", "S4", "S5", "S6");
         skins.GetSkinData("RV")!.price = 7;
@@ -16,7 +16,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void Tricks_are_priced_by_their_catalogue_index()
+    public void TricksArePricedByTheirCatalogueIndex()
     {
         var tricks = Tricks(Enumerable.Range(0, 11).Select(i => "T" + i).ToArray());
         tricks.SetupPrices();
@@ -24,7 +24,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void Lookups_match_the_id_exactly_and_the_last_entry_of_a_shared_id_wins()
+    public void LookupsMatchTheIdExactlyAndTheLastEntryOfASharedIdWins()
     {
         var skins = Skins("A", "B", "A", "C");
         Assert.Same(skins.skinDatasList[2], skins.GetSkinData("A"));
@@ -37,7 +37,7 @@ public class CatalogueTests
 
     [Theory]
     [InlineData(0, "R1"), InlineData(1, "R2"), InlineData(2, null), InlineData(-1, null)]
-    public void The_RV_skin_being_earned_is_taken_in_catalogue_order_until_all_are_handed_out(int index, string? id)
+    public void TheRVSkinBeingEarnedIsTakenInCatalogueOrderUntilAllAreHandedOut(int index, string? id)
     {
         var skins = Skins("A", "R1*", "B", "R2*");
         Assert.Equal(["R1", "R2"], skins.GetRVSkinDatasList().Select(s => s.id));
@@ -49,7 +49,7 @@ public class CatalogueTests
     [InlineData(Genders.Male, new[] { "Man_default", "A", "Woman_default" })]
     [InlineData(Genders.Female, new[] { "Woman_default", "A", "Man_default" })]
     [InlineData(Genders.None, new[] { "A", "Man_default", "Woman_default" })]
-    public void The_gender_default_skin_moves_to_the_front_keeping_the_others_in_order(Genders gender, string[] order)
+    public void TheGenderDefaultSkinMovesToTheFrontKeepingTheOthersInOrder(Genders gender, string[] order)
     {
         var skins = Skins("A", "Man_default", "Woman_default");
         skins.SetFirstSkinDataBasedOnGender(gender);
@@ -57,7 +57,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void Moving_the_first_skin_or_a_missing_one_to_the_front_changes_nothing()
+    public void MovingTheFirstSkinOrAMissingOneToTheFrontChangesNothing()
     {
         var skins = Skins("Man_default", "B");
         var list = skins.skinDatasList;
@@ -68,7 +68,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void Each_voice_has_its_own_shouts_and_an_unknown_voice_has_none()
+    public void EachVoiceHasItsOwnShoutsAndAnUnknownVoiceHasNone()
     {
         var skins = Skins("A");
         var male = AudioClip.FromFloat("m", new float[1], 44100);

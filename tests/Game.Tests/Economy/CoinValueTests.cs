@@ -22,7 +22,7 @@ public class CoinValueTests
 
     [Theory]
     [MemberData(nameof(Abbreviations))]
-    public void Amounts_are_shown_with_the_suffix_of_their_group(string amount, string text)
+    public void AmountsAreShownWithTheSuffixOfTheirGroup(string amount, string text)
     {
         var result = CoinValueGenerator.AbbreviateCoinValue(Parse(amount));
         Assert.Equal(text, result.coinText);
@@ -32,18 +32,18 @@ public class CoinValueTests
     [Theory]
     [InlineData(1, "A"), InlineData(26, "Z"), InlineData(27, "AA"), InlineData(28, "AB"), InlineData(52, "AZ"),
      InlineData(53, "BA"), InlineData(702, "ZZ"), InlineData(703, "AAA")]
-    public void Letter_labels_count_in_bijective_base_26(int n, string label)
+    public void LetterLabelsCountInBijectiveBase26(int n, string label)
         => Assert.Equal(label, CoinValueGenerator.LetterLabel(n));
 
     [Theory]
     [InlineData(0, 0, "1"), InlineData(0, 7, "7"), InlineData(7, 0, "1"), InlineData(8, 0, "2"), InlineData(10, 0, "2"),
      InlineData(10, 5, "10"), InlineData(11, 0, "2"), InlineData(12, 0, "3"), InlineData(25, 0, "10"), InlineData(50, 0, "117"),
      InlineData(50, -3, "-351")]
-    public void Progress_amount_is_the_floor_of_1_1_to_the_level_count_times_the_value(int levels, int value, string amount)
+    public void ProgressAmountIsTheFloorOf1Point1ToTheLevelCountTimesTheValue(int levels, int value, string amount)
         => Assert.Equal(BigInteger.Parse(amount), CoinValueGenerator.GenerateCoinAmount(value, levels).coinAmount);
 
     [Fact]
-    public void Progress_amount_stays_exact_far_beyond_floating_point()
+    public void ProgressAmountStaysExactFarBeyondFloatingPoint()
     {
         // 1.1^1000 has 42 digits before the point; a double would lose all but the first 16.
         var amount = CoinValueGenerator.GenerateCoinAmount(0, 1000).coinAmount;
@@ -54,7 +54,7 @@ public class CoinValueTests
     [Theory]
     [InlineData("9999", multiplier.HUNDRED), InlineData("10000", multiplier.THOUSAND), InlineData("1e36", multiplier.UNDECILLION),
      InlineData("1e39", multiplier.EXPONENTIAL), InlineData("1e300", multiplier.EXPONENTIAL)]
-    public void Amounts_fall_in_their_magnitude_group(string amount, multiplier group)
+    public void AmountsFallInTheirMagnitudeGroup(string amount, multiplier group)
         => Assert.Equal(group, CoinValueGenerator.Multiplier(Parse(amount)));
 
     /// <summary>Decimal text, or "1eN" / "-1eN" for a power of ten.</summary>

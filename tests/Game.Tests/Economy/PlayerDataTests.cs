@@ -13,7 +13,7 @@ public class PlayerDataTests
     private static readonly DateTime Noon = new(2031, 5, 14, 12, 0, 0);
 
     [Fact]
-    public void First_run_owns_and_wears_the_first_skin_and_trick_and_starts_the_day()
+    public void FirstRunOwnsAndWearsTheFirstSkinAndTrickAndStartsTheDay()
     {
         using var t = new TestHost();
         var data = Store(t.Host, Noon);
@@ -34,7 +34,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void A_second_store_met_in_a_later_scene_destroys_itself_and_the_first_survives_loads()
+    public void ASecondStoreMetInALaterSceneDestroysItselfAndTheFirstSurvivesLoads()
     {
         using var t = new TestHost();
         t.Host.Scenes.Registry.Add("next", _ => { });
@@ -51,7 +51,7 @@ public class PlayerDataTests
     [InlineData("1e60")]
     [InlineData("-1e60")]
     [InlineData("1e300")]
-    public void Any_balance_survives_a_restart_to_the_last_digit(string amount)
+    public void AnyBalanceSurvivesARestartToTheLastDigit(string amount)
     {
         string folder = Path.Combine(Path.GetTempPath(), "somersault-coins-" + Guid.NewGuid().ToString("N"));
         try
@@ -77,7 +77,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void Saving_writes_every_value_and_loading_reads_it_back()
+    public void SavingWritesEveryValueAndLoadingReadsItBack()
     {
         using var t = new TestHost();
         var data = Store(t.Host, Noon);
@@ -112,7 +112,7 @@ public class PlayerDataTests
     [InlineData(3, false)]       // later the same day
     [InlineData(12.02, true)]    // a minute past the next midnight
     [InlineData(-48, false)]     // the clock was set back two days
-    public void Daily_counters_roll_over_on_the_first_load_of_a_new_calendar_day(double hoursLater, bool reset)
+    public void DailyCountersRollOverOnTheFirstLoadOfANewCalendarDay(double hoursLater, bool reset)
     {
         using var t = new TestHost();
         var data = Store(t.Host, Noon);
@@ -129,7 +129,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void A_trial_trick_is_never_stored_as_the_current_trick()
+    public void ATrialTrickIsNeverStoredAsTheCurrentTrick()
     {
         using var t = new TestHost();
         var data = Store(t.Host);
@@ -143,7 +143,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void A_random_locked_trick_is_offered_until_every_trick_is_owned()
+    public void ARandomLockedTrickIsOfferedUntilEveryTrickIsOwned()
     {
         using var t = new TestHost();
         var data = Store(t.Host);
@@ -173,7 +173,7 @@ public class PlayerDataTests
 
     [Theory]
     [MemberData(nameof(DamagedValues))]
-    public void A_damaged_value_is_logged_once_and_replaced_while_the_rest_of_the_progress_is_kept(string key, object stored, string named)
+    public void ADamagedValueIsLoggedOnceAndReplacedWhileTheRestOfTheProgressIsKept(string key, object stored, string named)
     {
         using var t = new TestHost();
         var data = Store(t.Host, Noon);
@@ -208,7 +208,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void A_whole_number_stored_as_the_balance_is_still_the_balance()
+    public void AWholeNumberStoredAsTheBalanceIsStillTheBalance()
     {
         using var t = new TestHost();
         t.Host.Settings.SetInt(PlayerDataKeys.CoinsAmount, 250);
@@ -218,7 +218,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void On_the_iPhone_the_gender_default_skin_is_moved_to_the_front_and_owned()
+    public void OnTheIPhoneTheGenderDefaultSkinIsMovedToTheFrontAndOwned()
     {
         using var t = new TestHost(platform: PlatformKind.IPhone);
         t.Host.Settings.SetInt(PlayerDataKeys.Gender, (int)Genders.Female);
@@ -232,7 +232,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void Development_skin_and_trick_are_worn_for_the_run_but_the_own_ones_stay_stored()
+    public void DevelopmentSkinAndTrickAreWornForTheRunButTheOwnOnesStayStored()
     {
         string folder = Path.Combine(Path.GetTempPath(), "somersault-dev-" + Guid.NewGuid().ToString("N"));
         try
@@ -250,7 +250,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void Spending_more_than_the_balance_leaves_it_negative()
+    public void SpendingMoreThanTheBalanceLeavesItNegative()
     {
         using var t = new TestHost();
         var data = Store(t.Host);

@@ -42,7 +42,7 @@ public class TrickJumpTests
 
     [Theory]
     [MemberData(nameof(TrickIds))]
-    public void Every_trick_clears_the_gap_and_held_through_the_fall_lands_on_the_feet(string trick)
+    public void EveryTrickClearsTheGapAndHeldThroughTheFallLandsOnTheFeet(string trick)
     {
         var plain = Jump(trick, 0.6f, null);
         Assert.True(plain.LandZ > BeyondTheGap, $"{trick}: a plain jump comes down at z {plain.LandZ:0.00}");
@@ -60,7 +60,7 @@ public class TrickJumpTests
 
     /// <summary>Two tricks jump alike when they rise, travel and turn within a hand's breadth and a quarter turn of each other.</summary>
     [Fact]
-    public void Each_trick_jumps_its_own_way()
+    public void EachTrickJumpsItsOwnWay()
     {
         var flights = CatalogueFiles.LoadTricks().trickDatasList.ToDictionary(t => t.id, t => Jump(t.id, 0.6f, null));
         var table = string.Join("; ", flights.Select(p => $"{p.Key} apex {p.Value.Apex:0.00} travel {p.Value.LandZ:0.00} turn {p.Value.Turn:0}"));

@@ -19,7 +19,7 @@ public class WardrobeTests
             .Where(o => o.accessory is { ActiveInHierarchy: true }).Select(o => o.Name);
 
     [Fact]
-    public void The_character_wears_the_current_skin_with_its_accessory_and_only_that_one()
+    public void TheCharacterWearsTheCurrentSkinWithItsAccessoryAndOnlyThatOne()
     {
         using var f = new PlayFixture();
         f.Frames(1);
@@ -37,7 +37,7 @@ public class WardrobeTests
     }
 
     [Fact]
-    public void Wearing_another_skin_repaints_the_body_and_swaps_the_accessory()
+    public void WearingAnotherSkinRepaintsTheBodyAndSwapsTheAccessory()
     {
         using var f = new PlayFixture(new() { ["skin"] = "Biker" });
         f.Frames(1);
@@ -50,7 +50,7 @@ public class WardrobeTests
     }
 
     [Fact]
-    public void Every_skin_has_a_body_object_named_by_its_id()
+    public void EverySkinHasABodyObjectNamedByItsId()
     {
         using var f = new PlayFixture();
         var names = Wardrobe(f).Transform.Children.Select(c => c.SceneObject.Name);

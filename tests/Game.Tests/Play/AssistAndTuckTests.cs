@@ -7,7 +7,7 @@ namespace Somersault.Game.Tests.Play;
 public class AssistAndTuckTests
 {
     [Fact]
-    public void Holding_while_the_body_is_1_4_m_above_the_floor_takes_no_sample_but_holding_high_in_the_air_does()
+    public void HoldingWhileTheBodyIs1Point4MAboveTheFloorTakesNoSampleButHoldingHighInTheAirDoes()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -28,7 +28,7 @@ public class AssistAndTuckTests
     [InlineData(AssistCase.Normal, true)]
     [InlineData(AssistCase.NoFloorAheadFirst, false)] // a first prediction found no floor within 3 s: never again in this scene
     [InlineData(AssistCase.FinalFlip, false)]         // the final flip is the player's own
-    public void A_held_tuck_is_assisted_only_while_no_earlier_prediction_missed_the_floor(AssistCase setup, bool assisted)
+    public void AHeldTuckIsAssistedOnlyWhileNoEarlierPredictionMissedTheFloor(AssistCase setup, bool assisted)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -80,7 +80,7 @@ public class AssistAndTuckTests
     }
 
     [Fact]
-    public void Without_the_assist_a_half_second_tuck_turns_about_one_backflip_and_a_tuck_held_to_the_ground_about_two()
+    public void WithoutTheAssistAHalfSecondTuckTurnsAboutOneBackflipAndATuckHeldToTheGroundAboutTwo()
     {
         float stretched = TurnOfOneJump(null, tuck: false), shortTuck = TurnOfOneJump(0.5f), longTuck = TurnOfOneJump(null);
         // Backward is a negative turn about X: head back toward -Z, feet over the top.

@@ -16,7 +16,7 @@ public class ControllerStateTests
     private static JointSpring SpringOf(QZ_Controller c) => c.muscleController!.pawnJoints[0].Spring;
 
     [Fact]
-    public void Level_start_sets_the_menu_state_labels_and_start_muscles()
+    public void LevelStartSetsTheMenuStateLabelsAndStartMuscles()
     {
         using var f = new PlayFixture();
         f.Frames(2);
@@ -36,7 +36,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Press_crouches_release_pushes_and_air_presses_tuck_and_stretch()
+    public void PressCrouchesReleasePushesAndAirPressesTuckAndStretch()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -67,7 +67,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void A_press_outside_the_input_area_is_ignored_and_the_next_release_inside_jumps()
+    public void APressOutsideTheInputAreaIsIgnoredAndTheNextReleaseInsideJumps()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -90,7 +90,7 @@ public class ControllerStateTests
     [InlineData(false, false, 1f, true)]
     [InlineData(true, false, 1.5f, true)]  // double flips push harder, by the flip handler's multiplier
     [InlineData(false, true, 1f, false)]   // frozen by the final target: the push is silent
-    public void Push_strength_follows_double_flips_and_a_frozen_body_has_no_voice(bool doubleFlips, bool frozen, float factor, bool voice)
+    public void PushStrengthFollowsDoubleFlipsAndAFrozenBodyHasNoVoice(bool doubleFlips, bool frozen, float factor, bool voice)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -104,7 +104,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Death_leaves_the_body_limp_shows_the_lose_window_and_ignores_input()
+    public void DeathLeavesTheBodyLimpShowsTheLoseWindowAndIgnoresInput()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -122,7 +122,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Two_slow_motion_clicks_restore_time_and_the_keys_leave_the_flag_alone()
+    public void TwoSlowMotionClicksRestoreTimeAndTheKeysLeaveTheFlagAlone()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -146,7 +146,7 @@ public class ControllerStateTests
     private static Vector2 At(Engine.UI.Button b) => b.RectTransform.ScreenPosition;
 
     [Fact]
-    public void How_to_play_opens_and_closes_by_clicks_and_its_press_never_starts_play()
+    public void HowToPlayOpensAndClosesByClicksAndItsPressNeverStartsPlay()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -172,7 +172,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Pressing_the_slow_motion_button_in_the_air_does_not_tuck()
+    public void PressingTheSlowMotionButtonInTheAirDoesNotTuck()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -189,7 +189,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Constraints_toggled_off_then_on_stay_free()
+    public void ConstraintsToggledOffThenOnStayFree()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -201,7 +201,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Restart_button_and_key_R_reload_the_level()
+    public void RestartButtonAndKeyRReloadTheLevel()
     {
         using var f = new PlayFixture();
         var first = f.Controller;
@@ -222,7 +222,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void With_a_locked_trick_at_level_index_5_but_no_video_ready_the_first_press_starts_play()
+    public void WithALockedTrickAtLevelIndex5ButNoVideoReadyTheFirstPressStartsPlay()
     {
         using var f = new PlayFixture(new() { ["ads"] = "none" });
         var c = f.Controller;

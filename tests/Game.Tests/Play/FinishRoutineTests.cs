@@ -11,7 +11,7 @@ public class FinishRoutineTests
     [Theory]
     [InlineData(true, 4.25f, 4.45f)]  // a root that never stops: 0.5 s fade, 0.8 s move, then 3 s of settling
     [InlineData(false, 1.25f, 1.45f)]  // a root at rest: the window follows the move at once
-    public void Settling_lasts_at_most_three_seconds_of_its_own(bool rootKeepsMoving, float min, float max)
+    public void SettlingLastsAtMostThreeSecondsOfItsOwn(bool rootKeepsMoving, float min, float max)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -22,7 +22,7 @@ public class FinishRoutineTests
         body.IsKinematic = !rootKeepsMoving; // kinematic and untouched: no speed at all
         c.rootRB = body;
 
-        float start = f.Host.Time.GameTime;
+        double start = f.Host.Time.GameTime;
         c.Finish();
         while (!f.Host.Trace.HadEvent("finishSettled") && f.Host.Time.GameTime - start < 6f) f.Frames(1);
         Assert.InRange(f.Host.Time.GameTime - start, min, max);

@@ -2,7 +2,7 @@ using Somersault.Engine.Scenes;
 
 namespace Somersault.Tools.Labs;
 
-/// <summary>Scenes for looking at engine features one by one, after the game's own scenes.</summary>
+/// <summary>Scenes for looking at one feature at a time (the engine's, the advert stand-in, the skins), after the game's own scenes.</summary>
 public static class LabScenes
 {
     public static void Register(SceneRegistry registry)

@@ -38,6 +38,7 @@ public sealed class PlaygroundHud
     public required Button RetryButton { get; init; }
     public required LevelWinUI WinWindow { get; init; }
     public required RectTransform InputArea { get; init; }
+    public required Label CoinsCounterText { get; init; }
 
     public static PlaygroundHud Build()
     {
@@ -52,6 +53,8 @@ public sealed class PlaygroundHud
         levelTxt.RectTransform.Top(250f);
         var score = HudStyle.Title(canvas, "0", 110f, new Vector2(600, 130), HudStyle.Gold, outline: 7f);
         score.RectTransform.Top(345f);
+
+        var coins = CoinCounter(canvas);
 
         var menuObj = Ui.Element(canvas, "Menu");
         menuObj.Stretch();
@@ -83,7 +86,7 @@ public sealed class PlaygroundHud
             ProgressBar = progress, ProgressBarUI = bar, FinalFlip = finalFlip, Menu = menu,
             ScoreText = score, HighScoreText = high, TapTip = tapTip.SceneObject, RestartButton = restart, HowToPlayButton = howTo,
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
-            LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area,
+            LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area, CoinsCounterText = coins,
         };
     }
 
@@ -108,6 +111,17 @@ public sealed class PlaygroundHud
         nextBg = HudStyle.Disc(bar, "NextLevelBg", 124f, new ColorRgba(0.93f, 0.94f, 1f), new Vector2(360, 0));
         next = HudStyle.Body(nextBg, "2", 66f, new Vector2(120, 110));
         return group;
+    }
+
+    /// <summary>The coin balance in a dark pill with a coin, on the left under the restart button.</summary>
+    private static Label CoinCounter(Canvas canvas)
+    {
+        var pill = Ui.Panel(canvas, "CoinCounter", new Vector2(300, 96), HudStyle.Ink.WithAlpha(0.45f), 48f);
+        pill.RaycastTarget = false;
+        pill.RectTransform.At(new Vector2(0f, 1f), new Vector2(190f, -480f));
+        Ui.Picture(pill, "coin", new Vector2(80, 80), new Vector2(-100f, 0f)).RaycastTarget = false;
+        var label = HudStyle.Title(pill, "0", 60f, new Vector2(190, 90), HudStyle.Gold, new Vector2(40f, 0f), outline: 5f);
+        return label;
     }
 
     /// <summary>The best score with a trophy; hidden when play starts.</summary>
