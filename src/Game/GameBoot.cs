@@ -16,8 +16,10 @@ public static class GameBoot
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.
-        host.Get<Ads.Channel.ChannelSdk>();
+        var channel = host.Get<Ads.Channel.ChannelSdk>();
         host.Get<Ads.Publisher.PublisherService>();
+        // The channel steers the adverts from the first frame on.
+        Foundation.GlobalDate.SetGameChannel(channel.Configuration.ChannelName());
         RegisterWindows();
         RegisterListings();
     }
@@ -35,6 +37,7 @@ public static class GameBoot
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
         Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+        Ads.AdWindows.Register();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)

@@ -17,14 +17,15 @@ public sealed class PlayFixture : IDisposable
     public GameHost Host { get; }
     private readonly LiveScript script = new();
 
-    /// <param name="options">Game options by name, as the command line gives them (for example "trick").</param>
-    public PlayFixture(Dictionary<string, string>? options = null)
+    /// <param name="options">Game options by name, as the command line gives them (`ads`, `channel`, `cohort`, `trick` …).</param>
+    /// <param name="development">Plays a development build (its debug controls on).</param>
+    public PlayFixture(Dictionary<string, string>? options = null, bool development = false)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
-        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new() });
+        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DevelopmentBuild = development });
         Host.Get<PhysicsWorld>();
         Host.Get<TweenRunner>();
         GameBoot.Install(Host);

@@ -29,4 +29,8 @@ public sealed class GameCore : SingletonMB<GameCore>
     {
         if (bDeleteSaves) Host.Settings.DeleteAll();
     }
+
+    /// <summary>Every level scene reports the start of a game, so each finish or failure report pairs with one.</summary>
+    protected override void OnStart()
+        => Ads.PublisherSdk.GameStarted((LevelManager.instance?.fakeLevelCounter ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -138,7 +138,8 @@ public sealed class PlaygroundHud
     private static RectTransform BuildTapTip(RectTransform menu)
     {
         var tip = Ui.Element(menu, "TapTip", new Vector2(900, 340));
-        tip.At(new Vector2(0.5f, 0f), new Vector2(0f, 300f));
+        // Clear of the banner strip along the bottom edge.
+        tip.At(new Vector2(0.5f, 0f), new Vector2(0f, 370f));
         var hand = Ui.Picture(tip, "hand-pressing", new Vector2(150, 150), new Vector2(0f, 95f));
         hand.RaycastTarget = false;
         hand.SceneObject.AddStandardAnimator().Play("Bounce");

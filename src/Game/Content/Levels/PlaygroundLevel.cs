@@ -89,6 +89,12 @@ public static class PlaygroundLevel
         game.levelWinUI = hud.WinWindow;
         game.levelWinUIImprovedRVs = hud.WinWindow;
         game.coinsCounterText = hud.CoinsCounterText;
+        var trial = Interface.TrialTrickWindow.Build(hud.Canvas);
+        game.tryTrickPanel = trial.Panel;
+        game.tryTrickImage = trial.TrickImage;
+        game.tryTrickName = trial.TrickName;
+        game.useTryTrickButton = trial.UseButton;
+        game.notTryButton = trial.NotButton;
         BankClips.Dress(game);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
@@ -142,6 +148,7 @@ public static class PlaygroundLevel
 
         foreach (var piece in level.Pieces.Where(p => p.BuildsLate)) piece.Build(build);
         build.WakeDeferred();
+        Ads.Godmode.AttachForDevelopment(gameObj, rig.Root, new System.Numerics.Vector3(0f, 0f, level.GoalZ));
         Shell.OpenWindowOnStart.AttachIfAsked(gameObj);
     }
 }
