@@ -8,6 +8,7 @@ public static class GameBoot
     public static void Install(GameHost host)
     {
         host.Trace.AddContributor(GameTrace.Contribute);
+        Quovex.Distribution.LocDataFile.Register(host);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.

@@ -40,6 +40,15 @@ public sealed class QZ_GAME : SingletonMB<QZ_GAME>
 
     public TrickData? OfferedTrick => trickData;
 
+    private int runScore;
+
+    /// <summary>Adds a combo's points to the run score and shows it.</summary>
+    public void AddScore(int scoreAmount)
+    {
+        runScore += scoreAmount;
+        if (scoreText != null) scoreText.Text = runScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>No test groups are assigned in this build.</summary>
     public bool ABTestIs(ABTests test) => false;
 }

@@ -38,6 +38,8 @@ public sealed class PlaygroundHud
     public required Button RetryButton { get; init; }
     public required LevelWinUI WinWindow { get; init; }
     public required RectTransform InputArea { get; init; }
+    public required RectTransform ComboMessages { get; init; }
+    public required RectTransform DoubleFlipMessages { get; init; }
 
     public static PlaygroundHud Build()
     {
@@ -73,6 +75,8 @@ public sealed class PlaygroundHud
         finalFlip.RectTransform.Top(560f);
         finalFlip.Transform.LocalScale = Vector3.Zero;
 
+        var (comboMessages, doubleFlipMessages) = Combos.ComboMessages.Parents(canvas);
+
         var howToWindow = HudWindows.HowToPlay(canvas, out var howToClose);
         var lose = HudWindows.LevelFailed(canvas, out var retry);
         var win = HudWindows.LevelComplete(canvas);
@@ -84,6 +88,7 @@ public sealed class PlaygroundHud
             ScoreText = score, HighScoreText = high, TapTip = tapTip.SceneObject, RestartButton = restart, HowToPlayButton = howTo,
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
             LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area,
+            ComboMessages = comboMessages, DoubleFlipMessages = doubleFlipMessages,
         };
     }
 

@@ -45,6 +45,8 @@ public static class PlaygroundLevel
         CharacterLook.Dress(rig);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
+        rig.FlipHandler.comboMessagesParent = hud.ComboMessages.Transform;
+        rig.FlipHandler.doubleComboMessagesParent = hud.DoubleFlipMessages.Transform;
 
         var goalObj = LevelPieces.Inactive("GoalLine");
         goalObj.Transform.Position = new Vector3(0f, 0f, GoalZ);

@@ -1,0 +1,46 @@
+using Somersault.Engine.Logging;
+
+namespace Quovex.Distribution;
+
+/// <summary>Which of the table's languages the game starts in, from the system language.</summary>
+public static class LocalizationLanguageCode
+{
+    public const string NotDefinedMessage = "{0} is not defined in the localization registry. Switching to English as default.";
+
+    /// <summary>The start language for a set: the system language's code when the set has it, else English.</summary>
+    public static string GetLanguageCode(LocalizationSet set, string? systemLanguage)
+    {
+        string code = FromSystemLanguage(systemLanguage);
+        if (set.Has(code)) return code;
+        Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, NotDefinedMessage, code));
+        return Localization.Fallback;
+    }
+
+    /// <summary>
+    /// The table's code for a system language as the environment or `--lang` gives it ("fr_FR.UTF-8",
+    /// "zh-Hant-TW", "pt-BR", "ZH-CN"); any language the game is not translated into reads English.
+    /// </summary>
+    public static string FromSystemLanguage(string? systemLanguage)
+    {
+        if (string.IsNullOrWhiteSpace(systemLanguage)) return Localization.Fallback;
+        var parts = systemLanguage.Trim().Split('.', '@')[0].Replace('_', '-').ToLowerInvariant().Split('-', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return Localization.Fallback;
+        return parts[0] switch
+        {
+            "ar" => "AR",
+            "zh" => parts.Skip(1).Any(p => p is "tw" or "hk" or "mo" or "hant") ? "ZH-TW" : "ZH-CN",
+            "fr" => "FR",
+            "de" => "DE",
+            "he" or "iw" => "HE",
+            "id" or "in" => "ID",
+            "it" => "IT",
+            "ja" => "JA",
+            "ko" => "KO",
+            "pt" => "PT",
+            "ru" => "RU",
+            "es" => "ES",
+            "th" => "TH",
+            _ => Localization.Fallback,
+        };
+    }
+}

@@ -1,0 +1,48 @@
+using Somersault.Engine.Core;
+using Somersault.Engine.UI;
+
+namespace Quovex.Distribution;
+
+/// <summary>
+/// One call turns a label (or a button's caption) into a translated one:
+/// <c>HudStyle.Title(card, "RETRY", 66f, size).Translated("retry")</c>. The key's row goes into
+/// Content/Texts/LocData.json. The label relabels itself when the language changes and when it is
+/// shown again, and shrinks its text to fit its box, so the longest language still fits.
+/// </summary>
+public static class TranslatedLabels
+{
+    /// <summary>Shows the key's text now and from then on; <paramref name="arguments"/> fill its {0}, {1} ….</summary>
+    public static Label Translated(this Label label, string key, params object[] arguments)
+    {
+        var t = label.GetComponent<Translator>() ?? label.SceneObject.AddComponent<Translator>();
+        t.key = key;
+        t.arguments = arguments;
+        t._onEnable = true;
+        FitToBox(label);
+        if (label.GetComponent<AsianLanguageFontReplacer>() == null)
+            label.SceneObject.AddComponent<AsianLanguageFontReplacer>().text = label;
+        t.Translate(null);
+        return label;
+    }
+
+    /// <summary>The same for the caption of a button.</summary>
+    public static Button Translated(this Button button, string key, params object[] arguments)
+    {
+        var caption = button.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
+        if (caption == null)
+        {
+            caption = Ui.Label(button, "", 56f, button.RectTransform.Size);
+            caption.RectTransform.Stretch(12f);
+        }
+        caption.Translated(key, arguments);
+        return button;
+    }
+
+    /// <summary>Best fit between the label's own size and a third of it, wrapping first.</summary>
+    public static void FitToBox(Label label)
+    {
+        label.BestFit = true;
+        label.MaxSize = label.FontSize;
+        label.MinSize = MathF.Min(label.MinSize, label.FontSize * 0.35f);
+    }
+}
