@@ -18,16 +18,15 @@ public static class WindowRunner
 
     public static int Run(CommandLine cl)
     {
-        ScriptedInput? script = null;
-        if (cl.InputFile != null)
+        if (StartChecks.All(cl, out var script) is { } problem)
         {
-            if (!File.Exists(cl.InputFile)) { Log.Error($"input file {cl.InputFile} not found"); return 2; }
-            script = ScriptedInput.FromFile(cl.InputFile);
+            Log.Error(problem);
+            return ExitCodes.BadInput;
         }
 
         var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-        using var window = RaylibWindow.Open(width, height, vsync: cl.Screenshot == null);
-        if (window == null) return 3;
+        using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: cl.Screenshot == null);
+        if (window == null) return ExitCodes.NoWindow;
 
         using var host = GameSetup.CreateHost(cl, headless: false);
         var screen = ScreenInfo.Of(host);
@@ -45,8 +44,8 @@ public static class WindowRunner
         }
         else host.Input.Source = new RaylibInputSource(screen);
 
-        if (!GameSetup.LoadFirstScene(host, cl)) return 2;
-        if (cl.TraceFile != null) host.Trace.Open(cl.TraceFile);
+        if (!GameSetup.LoadFirstScene(host, cl)) return ExitCodes.BadInput;
+        if (cl.TraceFile != null && !GameSetup.OpenTrace(host, cl.TraceFile)) return ExitCodes.BadInput;
 
         return cl.Screenshot != null
             ? Capture(host, window, renderer, cl.Screenshot, cl.Frames ?? DefaultScreenshotFrames)
@@ -66,9 +65,9 @@ public static class WindowRunner
         if (renderer.LastScreenshot == null)
         {
             Log.Error($"no screenshot was written to {path}");
-            return 1;
+            return ExitCodes.Failed;
         }
-        return 0;
+        return ExitCodes.Done;
     }
 
     private static int Play(GameHost host, RaylibWindow window, RaylibRenderer renderer, int? maxFrames)
@@ -99,6 +98,6 @@ public static class WindowRunner
             frame++;
         }
         Log.Info($"window closed after {host.Time.FrameCount} frames");
-        return 0;
+        return ExitCodes.Done;
     }
 }

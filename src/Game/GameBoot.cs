@@ -1,4 +1,5 @@
 using Somersault.Engine;
+using Somersault.Game.Content;
 
 namespace Somersault.Game;
 
@@ -7,14 +8,24 @@ public static class GameBoot
 {
     public static void Install(GameHost host)
     {
+        Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
         Quovex.Distribution.LocDataFile.Register(host);
+        host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
+        host.SetService(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.
         Ads.Channel.ChannelSdk.Of(host);
         Ads.Publisher.PublisherService.Of(host);
         RegisterWindows();
+        RegisterListings();
+    }
+
+    /// <summary>What `--list KIND` can print; each catalogue's own registration joins here.</summary>
+    public static void RegisterListings()
+    {
+        Content.Catalogues.CatalogueListings.Register();
     }
 
     /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>

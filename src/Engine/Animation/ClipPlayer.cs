@@ -19,6 +19,12 @@ public sealed class ClipPlayer : Behaviour
         return this;
     }
 
+    public ClipPlayer AddClips(ClipLibrary library)
+    {
+        foreach (var clip in library.All) AddClip(clip);
+        return this;
+    }
+
     public AnimationClip? GetClip(string name) => clips.GetValueOrDefault(name);
 
     public bool IsPlaying => playing?.IsPlaying == true;

@@ -139,6 +139,7 @@ public sealed partial class PhysicsWorld : IHostModule
     private void GatherAtFirstSubstep()
     {
         firstSubstepPending = false;
+        ContactBasis.Tidy(world.RawData.Contacts);
         contacts.Gather();
         if (customMaterials > 0) ApplyPairMaterials();
     }

@@ -20,4 +20,6 @@ public sealed class GameCore : SingletonMB<GameCore>
     public Image? progressBar;
     public Label? finalFlip;
     public Group? menu;
+    /// <summary>The coin pickups' looks and values, by rising value.</summary>
+    public SceneObject[] coinTemplates = [];
 }

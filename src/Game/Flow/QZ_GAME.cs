@@ -19,6 +19,10 @@ public sealed class QZ_GAME : SingletonMB<QZ_GAME>
     public SceneObject? tryTrickPanel;
     public bool hasFinalTarget;
     public LevelWinUI? levelWinUI;
+    /// <summary>The hub's coin label.</summary>
+    public Label? coinsCounterText;
+    /// <summary>Every label that shows the coin balance; the first is the main counter coins fly to.</summary>
+    public List<Label> coinCounterTextsList = new();
 
     // The level's clips; the level fills them from the synthesised sound bank.
     public AudioClip? clickSound, collectCoinSound, buySound, unlockSound, victorySound, loseSound;

@@ -21,26 +21,5 @@ public static class LocalizationLanguageCode
     /// "zh-Hant-TW", "pt-BR", "ZH-CN"); any language the game is not translated into reads English.
     /// </summary>
     public static string FromSystemLanguage(string? systemLanguage)
-    {
-        if (string.IsNullOrWhiteSpace(systemLanguage)) return Localization.Fallback;
-        var parts = systemLanguage.Trim().Split('.', '@')[0].Replace('_', '-').ToLowerInvariant().Split('-', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0) return Localization.Fallback;
-        return parts[0] switch
-        {
-            "ar" => "AR",
-            "zh" => parts.Skip(1).Any(p => p is "tw" or "hk" or "mo" or "hant") ? "ZH-TW" : "ZH-CN",
-            "fr" => "FR",
-            "de" => "DE",
-            "he" or "iw" => "HE",
-            "id" or "in" => "ID",
-            "it" => "IT",
-            "ja" => "JA",
-            "ko" => "KO",
-            "pt" => "PT",
-            "ru" => "RU",
-            "es" => "ES",
-            "th" => "TH",
-            _ => Localization.Fallback,
-        };
-    }
+        => string.IsNullOrWhiteSpace(systemLanguage) ? Localization.Fallback : LanguageCodes.Match(systemLanguage) ?? Localization.Fallback;
 }

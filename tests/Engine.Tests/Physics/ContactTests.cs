@@ -137,12 +137,12 @@ public class ContactTests
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();
-        floor.Layer = Layers.Floor;
+        floor.Layer = TestLayers.Floor;
         var ghost = f.Box(new Vector3(0, 1, 0), name: "Ghost");
-        ghost.SceneObject.Layer = Layers.Player;
+        ghost.SceneObject.Layer = TestLayers.Player;
         var solid = f.Box(new Vector3(3, 1, 0), name: "Solid");
-        Somersault.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Player, Layers.Floor);
-        Assert.True(Somersault.Engine.Physics.Physics.GetIgnoreLayerCollision(Layers.Floor, Layers.Player));
+        Somersault.Engine.Physics.Physics.IgnoreLayerCollision(TestLayers.Player, TestLayers.Floor);
+        Assert.True(Somersault.Engine.Physics.Physics.GetIgnoreLayerCollision(TestLayers.Floor, TestLayers.Player));
         f.Seconds(1f);
         Assert.True(ghost.Position.Y < -1f);
         Assert.InRange(solid.Position.Y, 0.45f, 0.55f);

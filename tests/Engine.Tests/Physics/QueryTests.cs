@@ -22,8 +22,8 @@ public class QueryTests
     {
         using var f = new PhysicsFixture();
         var trigger = Wall(2f, Layers.Default, trigger: true, name: "Trigger");
-        var player = Wall(4f, Layers.Player, name: "PlayerWall");
-        var floor = Wall(6f, Layers.Floor, name: "FloorWall");
+        var player = Wall(4f, TestLayers.Player, name: "PlayerWall");
+        var floor = Wall(6f, TestLayers.Floor, name: "FloorWall");
 
         Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Same(trigger, hit.SceneObject);
@@ -33,9 +33,9 @@ public class QueryTests
         Assert.Equal(new Vector3(0, 0, 3.9f), hit.Point);
         Assert.True(hit.Normal.Z < -0.99f);
 
-        Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, ~(1 << Layers.Player), QueryTriggerInteraction.Ignore));
+        Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, ~(1 << TestLayers.Player), QueryTriggerInteraction.Ignore));
         Assert.Same(floor, hit.SceneObject);
-        Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, 5f, 1 << Layers.Floor));
+        Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, 5f, 1 << TestLayers.Floor));
         Assert.False(PhysicsQueries.Raycast(Vector3.Zero, -Vector3.UnitZ, out _));
         Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.Zero, out _)); // no direction: no hit, no crash
 

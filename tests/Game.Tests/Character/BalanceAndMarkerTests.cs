@@ -5,6 +5,7 @@ using Somersault.Engine.Mathematics;
 using Somersault.Engine.Physics;
 using Somersault.Engine.Rendering;
 using Somersault.Game.Character;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Tests.Character;
 
@@ -21,7 +22,7 @@ public class BalanceAndMarkerTests
 
     private static void Floor()
     {
-        var floor = new SceneObject("Floor") { Layer = Layers.Floor };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
     }
@@ -43,7 +44,7 @@ public class BalanceAndMarkerTests
         rb.AngularDrag = 0f;
         var h = o.AddComponent<KV_Helper>();
         h.rb = rb;
-        h.mask = Layers.GetMask("Floor");
+        h.mask = GameLayers.FloorMask;
         h.rayDistance = 2f;
         h.force = 0.1f;
         h.torqueVec = new Vector3(1f, 0f, 0f);
@@ -96,7 +97,7 @@ public class BalanceAndMarkerTests
         m.playerLeg = footObj.Transform;
         m.pointHelper = ring.Transform;
         m.sprite = sprite;
-        m.mask = Layers.GetMask("Floor");
+        m.mask = GameLayers.FloorMask;
         m.rayDistance = 10f;
         m.impulseSpeed = 2f;
         m.bActive = true;

@@ -1,4 +1,5 @@
 using Somersault.Game.Play;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Tests.Play;
 
@@ -36,12 +37,12 @@ public class AssistAndTuckTests
         if (setup == AssistCase.NoFloorAheadFirst)
         {
             // With the floor hidden from the rays a hold on the ground samples, and the fall it predicts never ends.
-            var floors = f.Host.FindObjectsOfType<Engine.Physics.Collider>().Select(col => col.SceneObject).Where(o => o.Layer == Engine.Core.Layers.Floor).Distinct().ToList();
+            var floors = f.Host.FindObjectsOfType<Engine.Physics.Collider>().Select(col => col.SceneObject).Where(o => o.Layer == GameLayers.Floor).Distinct().ToList();
             foreach (var o in floors) o.Layer = Engine.Core.Layers.Default;
             f.Press(0.2f);
             f.RunTo(0.5f);
             Assert.True(c.AssistStarted);
-            foreach (var o in floors) o.Layer = Engine.Core.Layers.Floor;
+            foreach (var o in floors) o.Layer = GameLayers.Floor;
         }
         f.Hold(1.0f, 0.6f).Press(1.85f);
         f.RunTo(4f);

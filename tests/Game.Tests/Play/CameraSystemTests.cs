@@ -6,6 +6,7 @@ using Somersault.Game.Content.Camera;
 using Somersault.Game.Flow;
 using Somersault.Game.Play;
 using Somersault.Game.World;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Tests.Play;
 
@@ -117,7 +118,7 @@ public class CameraSystemTests
         Assert.Equal(5f, cam.positionLerpSpeed);
         Assert.Equal(1f, cam.yClampPos);
 
-        Drop("Hips", Layers.Player);
+        Drop("Hips", GameLayers.Player);
         t.Host.RunSeconds(1f);
         var down = CameraFocusPresets.Down();
         Assert.Equal(down.positionLerpSpeed, cam.positionLerpSpeed);

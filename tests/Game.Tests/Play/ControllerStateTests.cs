@@ -228,7 +228,7 @@ public class ControllerStateTests
         var c = f.Controller;
         f.Frames(1);
         LevelManager.instance!.currentLevelCounterID = 5;
-        Economy.DataManager.instance!.trickSettings.trickDatasList.Add(new Economy.TrickData { id = "backTuck" });
+        Game.Economy.DataManager.instance!.trickSettings.trickDatasList.Add(new Game.Economy.TrickData { id = "notOwnedYet" });
         // No rewarded video is ever ready in this build, so the gate stays closed and play starts.
         f.Press(0.2f);
         f.RunTo(0.3f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Somersault.Engine.Core;
 using Somersault.Engine.Physics;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Tests.Play;
 
@@ -15,7 +16,7 @@ public class FinishRoutineTests
         using var f = new PlayFixture();
         var c = f.Controller;
         f.Frames(2);
-        var root = new SceneObject("Root") { Layer = Layers.Player };
+        var root = new SceneObject("Root") { Layer = GameLayers.Player };
         root.Transform.Position = new Vector3(50f, 20f, 0f); // far from the level, nothing to hit
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = !rootKeepsMoving; // kinematic and untouched: no speed at all

@@ -8,7 +8,7 @@ public static class InterfaceDrawing
 {
     public static void Install(GameHost host, RaylibRenderer renderer)
     {
-        var pictures = new PictureCache();
+        var pictures = new PictureCache(host);
         var hooks = RenderHooks.Of(host);
         hooks.AddOverlay(new UiOverlay(host, renderer, pictures));
         hooks.AddWorldDrawer(new ParticleDrawer(host, pictures));

@@ -62,7 +62,7 @@ public static class CharacterPrefab
         var rootBody = bodies["Hips"];
         var helper = hips.AddComponent<KV_Helper>();
         helper.rb = rootBody;
-        helper.mask = Layers.GetMask("Floor");
+        helper.mask = GameLayers.FloorMask;
         helper.rayDistance = 1.3f;
         helper.force = 2.85f;
         helper.torqueVec = new Vector3(-1f, 0f, 0f);
@@ -89,7 +89,7 @@ public static class CharacterPrefab
             var footObj = bodies[side + "Foot"].SceneObject;
             attachers.Add(footObj.AddComponent<LegAttacher>());
             var d = footObj.AddComponent<FootLanderDetector>();
-            d.mask = Layers.GetMask("Floor");
+            d.mask = GameLayers.FloorMask;
             d.distanceToFloor = 0.12f;
             detectors.Add(d);
         }
@@ -133,7 +133,7 @@ public static class CharacterPrefab
         var obj = new SceneObject(name, (parent ?? root).Transform)
         {
             Tag = PlayerTag,
-            Layer = Layers.Player,
+            Layer = GameLayers.Player,
         };
         obj.Transform.Position = feet + centre;
         if (sphereRadius > 0f) obj.AddComponent<SphereCollider>().Radius = sphereRadius;

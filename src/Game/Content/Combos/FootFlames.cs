@@ -1,6 +1,7 @@
 using System.Numerics;
 using Somersault.Engine.Core;
 using Somersault.Engine.Effects;
+using Somersault.Game.Content.Effects;
 using Somersault.Game.Play;
 
 namespace Somersault.Game.Content.Combos;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Somersault.Engine;
 using Somersault.Engine.Core;
 using Somersault.Engine.Physics;
 using Somersault.Engine.Scenes;
@@ -42,7 +43,8 @@ public static class PlaygroundLevel
         LevelPieces.TriggerBox("DeathZone", new Vector3(0f, -4f, 10f), new Vector3(20f, 2f, 80f)).AddComponent<DeathTrigger>();
 
         var rig = CharacterPrefab.Build(Vector3.Zero);
-        CharacterLook.Dress(rig);
+        var data = DataManager.instance!;
+        var wardrobe = CharacterLook.Dress(rig, data.skinSettings.skinDatasList);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
         rig.FlipHandler.comboMessagesParent = hud.ComboMessages.Transform;
@@ -103,7 +105,9 @@ public static class PlaygroundLevel
         c.defaultStand = PoseLibrary.DefaultStand();
         c.prepareToJump = PoseLibrary.PrepareToJump();
         c.pullPose = PoseLibrary.PullPose();
-        c.pushPose = PoseLibrary.PushPose();
+        // The character wears the player's skin and jumps with the player's trick.
+        c.pushPose = data.currentTrick?.pose ?? PoseLibrary.PushPose();
+        wardrobe.Wear(data.currentSkin);
         c.slowMotionTag = hud.SlowMotionTag;
         c.restartBtn = [hud.RestartButton, hud.RetryButton];
         c.howToPlayBtn = hud.HowToPlayButton;
@@ -138,12 +142,9 @@ public static class PlaygroundLevel
         }
         if (DataManager.instance == null)
         {
-            var o = LevelPieces.Inactive("DataManager");
-            var dm = o.AddComponent<DataManager>();
-            dm.skinSettings.skinDatasList.Add(new SkinData { id = "Man_default", voiceType = VoiceType.Male });
-            BankClips.Dress(dm.skinSettings);
-            dm.cameraChangeFocusSettings = CameraFocusPresets.For(dm.Host);
-            o.SetActive(true);
+            var dm = Catalogues.PlayerDataBuilder.Build(GameHost.Current);
+            // No start scene comes before the playground yet, so the first level reads the saved data.
+            dm.LoadData();
         }
     }
 }
