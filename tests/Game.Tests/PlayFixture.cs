@@ -17,13 +17,14 @@ public sealed class PlayFixture : IDisposable
     public GameHost Host { get; }
     private readonly LiveScript script = new();
 
-    public PlayFixture()
+    /// <summary>The playground in a language (English unless told, whatever the machine's), optionally as a development build.</summary>
+    public PlayFixture(string language = "EN", bool developmentBuild = false)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
-        Host = new GameHost(registry, new HostOptions { Headless = true });
+        Host = new GameHost(registry, new HostOptions { Headless = true, Language = language, DevelopmentBuild = developmentBuild });
         PhysicsWorld.Install(Host);
         TweenRunner.For(Host);
         GameBoot.Install(Host);
@@ -38,6 +39,13 @@ public sealed class PlayFixture : IDisposable
     {
         Add(new ScriptEvent(at, "press", null, Engine.Input.Key.None, ""));
         Add(new ScriptEvent(at + hold, "release", null, Engine.Input.Key.None, ""));
+        return this;
+    }
+
+    /// <summary>Hands the input back to this fixture's script (after a bot played for a while).</summary>
+    public PlayFixture UseScript()
+    {
+        Host.Input.Source = script;
         return this;
     }
 
