@@ -18,13 +18,14 @@ public sealed class PlayFixture : IDisposable
     private readonly LiveScript script = new();
 
     /// <summary>The playground in a language (English unless told, whatever the machine's), optionally as a development build.</summary>
-    public PlayFixture(string language = "EN", bool developmentBuild = false)
+    public PlayFixture(string language = "EN", bool developmentBuild = false, Engine.Text.ITextService? text = null)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
         Host = new GameHost(registry, new HostOptions { Headless = true, Language = language, DevelopmentBuild = developmentBuild });
+        if (text != null) Host.SetService(text); // labels measure with it while the level builds
         PhysicsWorld.Install(Host);
         TweenRunner.For(Host);
         GameBoot.Install(Host);

@@ -35,8 +35,18 @@ public static class Localization
     // Each missing key, and each key missing in one language, is reported once a run.
     private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    /// <summary>Raised after every relabelling.</summary>
-    public static event Action? languageChanged;
+    private static Action? languageChangedHandlers;
+
+    /// <summary>Raised after every relabelling. Listeners belong to the run they subscribed in.</summary>
+    public static event Action? languageChanged
+    {
+        add
+        {
+            EnsureStarted();
+            languageChangedHandlers += value;
+        }
+        remove => languageChangedHandlers -= value;
+    }
 
     public static string LanguageCode
     {
@@ -101,7 +111,7 @@ public static class Localization
         if (host != null)
             foreach (var t in host.FindObjectsOfType<Translator>())
                 if (t.Enabled && !t.IsDestroyed) t.Translate(null);
-        languageChanged?.Invoke();
+        languageChangedHandlers?.Invoke();
     }
 
     /// <summary>The longest text of a key over all languages (by rough width); the earlier wins a tie.</summary>
@@ -183,7 +193,7 @@ public static class Localization
         _languageCode = Fallback;
         forcedLanguage = null;
         _debugger = null;
-        languageChanged = null; // listeners of an earlier run belong to its objects
+        languageChangedHandlers = null; // listeners of an earlier run belong to its objects
         reported.Clear();
         if (host == null) return;
 

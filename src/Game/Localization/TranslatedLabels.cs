@@ -18,10 +18,10 @@ public static class TranslatedLabels
         t.key = key;
         t.arguments = arguments;
         t._onEnable = true;
-        FitToBox(label);
         if (label.GetComponent<AsianLanguageFontReplacer>() == null)
             label.SceneObject.AddComponent<AsianLanguageFontReplacer>().text = label;
         t.Translate(null);
+        FitToBox(label);
         return label;
     }
 
@@ -38,11 +38,33 @@ public static class TranslatedLabels
         return button;
     }
 
-    /// <summary>Best fit between the label's own size and a third of it, wrapping first.</summary>
+    /// <summary>
+    /// Best fit between the label's own size and a third of it, wrapping first. A box too short for
+    /// the text's own lines at the label's size (a script with tall lines, such as Arabic) is made
+    /// tall enough about its centre, so short texts keep the size they were given and only long
+    /// ones shrink.
+    /// </summary>
     public static void FitToBox(Label label)
     {
         label.BestFit = true;
         label.MaxSize = label.FontSize;
         label.MinSize = MathF.Min(label.MinSize, label.FontSize * 0.35f);
+        var rt = label.RectTransform;
+        float pad = 2f * (label.OutlineWidth + label.GlowSize) + 4f;
+        float lines = MathF.Max(label.FontSize * 1.4f * label.LineSpacing, UnwrappedHeight(label));
+        if (rt.Size.Y < lines + pad) rt.SizeDelta += new System.Numerics.Vector2(0f, lines + pad - rt.Size.Y);
+    }
+
+    /// <summary>The height of the label's text at its own size with no wrapping: its own lines only.</summary>
+    private static float UnwrappedHeight(Label label)
+    {
+        if (label.Text.Length == 0) return 0f;
+        bool wrap = label.Wrap, bestFit = label.BestFit;
+        label.Wrap = false;
+        label.BestFit = false;
+        float height = label.PreferredSize.Y;
+        label.Wrap = wrap;
+        label.BestFit = bestFit;
+        return height;
     }
 }

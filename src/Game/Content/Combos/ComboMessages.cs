@@ -38,20 +38,20 @@ public static class ComboMessages
     /// <summary>Where the messages rise, between the score and the character: the combo's, then the double flip's below.</summary>
     public static (RectTransform combo, RectTransform doubleFlip) Parents(Canvas canvas)
     {
-        var combo = Ui.Element(canvas, "ComboMessages", new Vector2(1000, 330));
-        combo.Top(600f);
-        var doubleFlip = Ui.Element(canvas, "DoubleFlipMessages", new Vector2(900, 220));
+        var combo = Ui.Element(canvas, "ComboMessages", new Vector2(1000, 420));
+        combo.Top(560f);
+        var doubleFlip = Ui.Element(canvas, "DoubleFlipMessages", new Vector2(900, 280));
         doubleFlip.Top(930f);
         return (combo, doubleFlip);
     }
 
     /// <summary>One template per combo level, lowest first.</summary>
     public static List<SceneObject> Templates()
-        => Levels.Select((s, i) => Template($"ComboMessage {i + 1}", s, new Vector2(1000, 330), SoundNames.ComboChime(i + 1), 1f)).ToList();
+        => Levels.Select((s, i) => Template($"ComboMessage {i + 1}", s, new Vector2(1000, 420), SoundNames.ComboChime(i + 1), 1f)).ToList();
 
     public static SceneObject DoubleFlipTemplate()
         => Template("DoubleFlipMessage", new Style(DoubleFlipKey, DoubleFlipScore, ColorRgba.FromHex("#7DF9FF")!.Value, 96f),
-            new Vector2(900, 220), SoundNames.ComboChime(Levels.Length), 1.12f);
+            new Vector2(900, 280), SoundNames.ComboChime(Levels.Length), 1.12f);
 
     private static SceneObject Template(string name, Style style, Vector2 box, string chime, float pitch)
     {
