@@ -2,7 +2,7 @@ using Somersault.Engine;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.Settings;
-using Somersault.Game.Localization;
+using Quovex.Distribution;
 
 namespace Somersault.Desktop;
 

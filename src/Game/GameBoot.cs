@@ -10,6 +10,7 @@ public static class GameBoot
     {
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
+        Quovex.Distribution.LocDataFile.Register(host);
         host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
         host.Trace.AddContributor(Flow.FlowTrace.Contribute);
         host.Add(Content.Icons.IconPainter.Library);

@@ -70,6 +70,8 @@ public static class PlaygroundLevel
         var wardrobe = CharacterLook.Dress(rig, data.skinSettings.skinDatasList);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
+        rig.FlipHandler.comboMessagesParent = hud.ComboMessages.Transform;
+        rig.FlipHandler.doubleComboMessagesParent = hud.DoubleFlipMessages.Transform;
 
         build.Player = rig.BodyMain.Transform;
         LevelPrefabs.Goal(level);
