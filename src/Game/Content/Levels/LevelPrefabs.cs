@@ -34,6 +34,8 @@ public static class LevelPrefabs
         LevelObjects.Register("backBlocker", ReadBackBlocker);
         LevelObjects.Register("winZone", ReadWinZone);
         LevelObjects.Register("coins", ReadCoins);
+        MovingPrefabs.RegisterKinds();
+        PropPrefabs.RegisterKinds();
     }
 
     private static LevelPiece ReadCoins(LevelFields f)
@@ -223,6 +225,7 @@ public static class LevelPrefabs
     public static SceneObject Void(LevelFile level)
     {
         float lowest = level.Pieces.Where(p => p.IsFloor).Select(p => MathF.Min(p.TopAt!(p.FromZ), p.TopAt!(p.ToZ))).DefaultIfEmpty(0f).Min();
+        foreach (var p in level.Pieces) if (p.LowestTop is float t) lowest = MathF.Min(lowest, t);
         if (level.FinalTarget is { } ft) lowest = MathF.Min(lowest, ft.Top);
         float from = level.MinZ - 20f, to = level.MaxZ + 20f;
         return LevelPieces.TriggerBox("DeathZone", new Vector3(0f, lowest - VoidDepth, (from + to) / 2f), new Vector3(20f, 2f, to - from))

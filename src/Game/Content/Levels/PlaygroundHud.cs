@@ -42,6 +42,10 @@ public sealed class PlaygroundHud
     public required Label CoinsCounterText { get; init; }
     public required RectTransform ComboMessages { get; init; }
     public required RectTransform DoubleFlipMessages { get; init; }
+    /// <summary>The level's star count: the pill, its "taken/all" label, and the tick shown once all are taken.</summary>
+    public required SceneObject StarUI { get; init; }
+    public required Label StarsCount { get; init; }
+    public required SceneObject StarsComplete { get; init; }
 
     public static PlaygroundHud Build()
     {
@@ -58,6 +62,7 @@ public sealed class PlaygroundHud
         score.RectTransform.Top(345f);
 
         var coins = CoinCounter(canvas);
+        var (starUI, starsCount, starsComplete) = StarCounter(canvas);
 
         var menuObj = Ui.Element(canvas, "Menu");
         menuObj.Stretch();
@@ -93,6 +98,7 @@ public sealed class PlaygroundHud
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
             LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area, CoinsCounterText = coins,
             ComboMessages = comboMessages, DoubleFlipMessages = doubleFlipMessages,
+            StarUI = starUI, StarsCount = starsCount, StarsComplete = starsComplete,
         };
     }
 
@@ -128,6 +134,21 @@ public sealed class PlaygroundHud
         Ui.Picture(pill, "coin", new Vector2(80, 80), new Vector2(-100f, 0f)).RaycastTarget = false;
         var label = HudStyle.Title(pill, "0", 60f, new Vector2(190, 90), HudStyle.Gold, new Vector2(40f, 0f), outline: 5f);
         return label;
+    }
+
+    /// <summary>The level's stars in a pill under the coins: taken of all, and a tick once every star is taken.</summary>
+    private static (SceneObject Pill, Label Count, SceneObject Complete) StarCounter(Canvas canvas)
+    {
+        var pill = Ui.Panel(canvas, "StarCounter", new Vector2(300, 96), HudStyle.Ink.WithAlpha(0.45f), 48f);
+        pill.RaycastTarget = false;
+        pill.RectTransform.At(new Vector2(0f, 1f), new Vector2(190f, -590f));
+        Ui.Picture(pill, "star", new Vector2(80, 80), new Vector2(-100f, 0f)).RaycastTarget = false;
+        var label = HudStyle.Title(pill, "0/0", 60f, new Vector2(190, 90), HudStyle.Gold, new Vector2(40f, 0f), outline: 5f);
+        var tick = Ui.Picture(pill, "check", new Vector2(76, 76), new Vector2(40f, 0f));
+        tick.RaycastTarget = false;
+        tick.SceneObject.SetActive(false);
+        pill.SceneObject.SetActive(false);
+        return (pill.SceneObject, label, tick.SceneObject);
     }
 
     /// <summary>The best score with a trophy; hidden when play starts.</summary>

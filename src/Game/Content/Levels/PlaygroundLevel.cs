@@ -110,6 +110,11 @@ public static class PlaygroundLevel
         core.loseWindow = hud.LoseWindow;
         core.coinTemplates = CoinTemplates.Pickups();
         core.rewardCoinTemplates = CoinTemplates.Rewards();
+        var stars = gameObj.AddComponent<World.StarCollectionManager>();
+        stars.starUI = hud.StarUI;
+        stars.starsCount = hud.StarsCount;
+        stars.starCollectionComplete = hud.StarsComplete;
+        stars.getStarSound = SoundBank.Shared.Clip(SoundNames.Star);
         gameObj.SetActive(true);
 
         var controllerObj = LevelPieces.Inactive("JumpController");
