@@ -74,12 +74,16 @@ public static class MovingPrefabs
     {
         float z = f.Number("z");
         float road = f.Number("road", 0f);
+        // Cars in the lane behind the path (x above 0) are traffic the character never meets.
+        float lane = f.Number("x", 0f);
+        // A long one is a bus or a truck.
+        float length = f.Positive("length", CarLength);
         var colour = f.Has("colour") ? ColorRgba.FromHex(f.Text("colour")) ?? throw f.Error("colour", "must be a colour like \"#E04040\"") : (ColorRgba?)null;
         var trip = ReadTrip(f, car: true);
         if (trip.Offset.Y != 0f) throw f.Error("move", "a car drives along its road: 'y' must be 0");
-        float half = CarLength / 2f;
+        float half = length / 2f;
         return new LevelPiece("car", f.Path, MathF.Min(z, z + trip.Offset.Z) - half, MathF.Max(z, z + trip.Offset.Z) + half,
-            b => Car(z, road, trip, colour ?? CarColours[(int)MathF.Abs(z * 7f) % CarColours.Length])) { LowestTop = road };
+            b => Car(new Vector3(lane, road, z), length, trip, colour ?? CarColours[(int)MathF.Abs(z * 7f) % CarColours.Length])) { LowestTop = road };
     }
 
     private static readonly ColorRgba[] CarColours =
@@ -102,14 +106,15 @@ public static class MovingPrefabs
         return p;
     }
 
-    /// <summary>A car standing on the road at <paramref name="z"/>, facing the way the level runs.</summary>
-    public static Car Car(float z, float road, Trip trip, ColorRgba colour)
+    /// <summary>A car standing on the road at <paramref name="at"/> (its middle, on the road), facing the way the level runs.</summary>
+    public static Car Car(Vector3 at, float length, Trip trip, ColorRgba colour)
     {
         var o = LevelPieces.Inactive("Car");
         o.Layer = GameLayers.Floor;
         o.Tag = "Floor";
-        o.Transform.Position = new Vector3(0f, road + CarRoof / 2f + 0.1f, z);
-        var size = new Vector3(CarWidth, CarRoof - 0.1f, CarLength);
+        o.Transform.Position = new Vector3(at.X, at.Y + CarRoof / 2f + 0.05f, at.Z);
+        var size = new Vector3(CarWidth, CarRoof - 0.1f, length);
+        // Its roof is at road + CarRoof: the box's top.
         o.AddComponent<BoxCollider>().Size = size;
         var body = o.AddComponent<RigidBody>();
         body.IsKinematic = true;
@@ -173,8 +178,8 @@ public static class MovingPrefabs
         var tyre = new Material(new ColorRgba(0.12f, 0.12f, 0.14f));
         var light = new Material(new ColorRgba(1f, 0.95f, 0.7f)) { Emission = new ColorRgba(0.8f, 0.7f, 0.4f) };
         Part(car, "Body", new Vector3(0f, -size.Y / 2f + 0.45f, 0f), new Vector3(size.X, 0.6f, size.Z), paint);
-        Part(car, "Cabin", new Vector3(0f, 0.2f, -0.15f), new Vector3(size.X * 0.9f, size.Y - 0.6f, size.Z * 0.55f), paint);
-        Part(car, "Windows", new Vector3(0f, 0.2f, -0.15f), new Vector3(size.X * 0.92f, (size.Y - 0.6f) * 0.6f, size.Z * 0.5f), glass);
+        Part(car, "Cabin", new Vector3(0f, 0.3f, -0.15f), new Vector3(size.X * 0.9f, size.Y - 0.6f, size.Z * (size.Z > 5f ? 0.9f : 0.55f)), paint);
+        Part(car, "Windows", new Vector3(0f, 0.3f, -0.15f), new Vector3(size.X * 0.92f, (size.Y - 0.6f) * 0.6f, size.Z * (size.Z > 5f ? 0.85f : 0.5f)), glass);
         foreach (float x in new[] { -0.6f, 0.6f }) Part(car, "Lamp", new Vector3(x, -size.Y / 2f + 0.5f, size.Z / 2f + 0.02f), new Vector3(0.3f, 0.15f, 0.05f), light);
         foreach (float x in new[] { -size.X / 2f, size.X / 2f })
             foreach (float z in new[] { -size.Z / 2f + 0.7f, size.Z / 2f - 0.7f })

@@ -59,6 +59,7 @@ public static class PlaygroundLevel
     private static void Build(LevelFile level)
     {
         LevelLook.Environment(level.Theme);
+        LevelScenery.Build(level);
 
         // The ground first, then the character on it, then what watches the character.
         var build = new LevelBuild(level);
