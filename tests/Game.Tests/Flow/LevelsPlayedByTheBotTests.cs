@@ -8,13 +8,17 @@ namespace Somersault.Game.Tests.Flow;
 /// <summary>Every level of the list is played through by the bot, through the same input as a player.</summary>
 public class LevelsPlayedByTheBotTests
 {
+    /// <summary>The whole level list in play order, each with whether it ends in a final target.</summary>
+    public static TheoryData<string, bool> Levels()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var scene in Content.Levels.LevelLibrary.List.Levels)
+            data.Add(scene, Content.Levels.LevelLibrary.Load(scene).HasFinalTarget);
+        return data;
+    }
+
     [Theory]
-    [InlineData("playground", false)]
-    [InlineData("tuck-and-flip", false)]
-    [InlineData("land-on-your-feet", false)]
-    [InlineData("final-flip", true)]
-    [InlineData("rooftops", true)]
-    [InlineData("canyon", true)]
+    [MemberData(nameof(Levels))]
     public void TheBotCompletesTheLevel(string scene, bool finalTarget)
     {
         using var f = new LevelFixture(scene);
