@@ -1,4 +1,5 @@
 using System.Numerics;
+using Somersault.Game.Content.Levels;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 using Somersault.Game.Play;
@@ -12,8 +13,8 @@ public class LevelsPlayedByTheBotTests
     public static TheoryData<string, bool> Levels()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var scene in Content.Levels.LevelLibrary.List.Levels)
-            data.Add(scene, Content.Levels.LevelLibrary.Load(scene).HasFinalTarget);
+        foreach (var scene in LevelLibrary.List.Levels)
+            data.Add(scene, LevelLibrary.Load(scene).HasFinalTarget);
         return data;
     }
 
