@@ -5,7 +5,7 @@ namespace Somersault.Tools.Bench;
 /// <summary>Named benchmarks for --bench: each prints its figures, the last line a summary.</summary>
 public static class Benchmarks
 {
-    public static IReadOnlyList<string> Names { get; } = ["frame", "physics", "sounds"];
+    public static IReadOnlyList<string> Names { get; } = ["frame", "physics", "sounds", "level"];
 
     /// <summary>
     /// Runs a benchmark. <paramref name="startGame"/> makes a headless host of the program with
@@ -18,6 +18,7 @@ public static class Benchmarks
             case "frame": return FrameBench.Run(startGame);
             case "physics": return PhysicsBench.Run();
             case "sounds": return SoundBench.Run();
+            case "level": return LevelBench.Run(startGame);
             default:
                 Console.Error.WriteLine($"no benchmark '{name}'; benchmarks: {string.Join(", ", Names)}");
                 return 2;
