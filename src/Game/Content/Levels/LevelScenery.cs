@@ -208,8 +208,9 @@ public static class LevelScenery
         {
             var green = new ColorRgba(0.35f, 0.65f, 0.4f);
             float h = rng.Range(1.2f, 2.4f);
-            Block(root, "Cactus", at + new Vector3(0f, h / 2f, 0f), new Vector3(0.35f, h, 0.35f), green, Mesh.Capsule);
-            Block(root, "Arm", at + new Vector3(0f, h * 0.6f, 0.35f), new Vector3(0.22f, 0.7f, 0.22f), green, Mesh.Capsule);
+            Block(root, "Cactus", at + new Vector3(0f, h / 2f, 0f), new Vector3(0.45f, h, 0.45f), green, Mesh.Cylinder);
+            Block(root, "Arm", at + new Vector3(0f, h * 0.6f, 0.4f), new Vector3(0.25f, 0.7f, 0.25f), green, Mesh.Cylinder);
+            Block(root, "ArmJoin", at + new Vector3(0f, h * 0.45f, 0.25f), new Vector3(0.2f, 0.2f, 0.35f), green);
         }
         else Block(root, "Boulder", at + new Vector3(0f, 0.4f, 0f), new Vector3(1.4f, 0.9f, 1.1f), new ColorRgba(0.7f, 0.45f, 0.32f), Mesh.Sphere);
     }

@@ -21,7 +21,7 @@ public static class PropPrefabs
     private static readonly string[] PropKinds = ["crate", "ball", "barrel", "cone"];
     private static readonly string[] ForceModes = Enum.GetNames<ForceMode>();
 
-    public static readonly ColorRgba Glass = new(0.7f, 0.9f, 1f, 0.55f);
+    public static readonly ColorRgba Glass = new(0.45f, 0.78f, 1f, 0.6f);
 
     internal static void RegisterKinds()
     {
@@ -101,7 +101,9 @@ public static class PropPrefabs
         var model = new SceneObject(BreakableObject.IntactChild, o.Transform);
         if (pane)
         {
-            Piece(model, "Glass", Vector3.Zero, size, new Material(Glass) { Opacity = Glass.A, Emission = new ColorRgba(0.15f, 0.2f, 0.25f) });
+            Piece(model, "Glass", Vector3.Zero, size, new Material(Glass) { Opacity = Glass.A, Emission = new ColorRgba(0.2f, 0.35f, 0.5f) });
+            // A glint across the pane, so it reads as glass from the side.
+            Piece(model, "Glint", new Vector3(0f, size.Y * 0.15f, 0f), new Vector3(size.X * 0.8f, 0.08f, size.Z + 0.02f), new Material(ColorRgba.White) { Emission = new ColorRgba(0.6f, 0.6f, 0.6f) });
             var frame = new Material(new ColorRgba(0.95f, 0.95f, 0.97f));
             Piece(model, "FrameTop", new Vector3(0f, size.Y / 2f, 0f), new Vector3(size.X + 0.1f, 0.1f, 0.12f), frame);
             // The frame's posts stand on their own, so they stay when the glass goes.
