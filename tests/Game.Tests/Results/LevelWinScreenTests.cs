@@ -151,7 +151,7 @@ public class LevelWinScreenTests
         using var f = new ResultsFixture(channel: channel);
         f.Win.ShowWindow();
         f.Host.RunSeconds(LevelWinUI.CollectButtonDelay + 0.1);
-        if (f.Channel.Ads.TopFullScreen != null) f.EndVideo(); // OPPO's own interstitial closes by itself here
+        if (f.Channel.Ads.TopFullScreen != null) f.EndVideo(); // OPPO's interstitial, closed
         if (triple)
         {
             f.Win.tripleCoinsButton!.Press();

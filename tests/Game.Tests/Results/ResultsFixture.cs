@@ -42,7 +42,7 @@ public sealed class ResultsFixture : IDisposable
 
     public static bool Shown(Button? b) => b != null && b.SceneObject.ActiveInHierarchy;
 
-    /// <summary>Waits for the video on screen to end by itself, or closes it early.</summary>
+    /// <summary>Waits for the advert on screen to end (an interstitial is closed when it may be), or closes it early.</summary>
     public void EndVideo(bool closeEarly = false)
     {
         var top = Channel.Ads.TopFullScreen ?? throw new InvalidOperationException("no video on screen");
@@ -51,7 +51,12 @@ public sealed class ResultsFixture : IDisposable
             Host.RunSeconds(0.5);
             Channel.Panels!.TopCloseButton!.Press();
         }
-        else Host.RunUntil(() => Channel.Ads.TopFullScreen != top, top.Duration + 1f);
+        else
+        {
+            Host.RunUntil(() => Channel.Ads.TopFullScreen != top, top.Duration + 1f);
+            // An interstitial waits for its close button once it may be closed.
+            if (Channel.Ads.TopFullScreen == top && top.Kind == AdvertKind.Interstitial) Channel.Panels!.TopCloseButton!.Press();
+        }
         Host.RunFrames(2);
     }
 
