@@ -130,12 +130,12 @@ public class LevelWinScreenTests
         b.Press();
         if (first == "triple") f.EndVideo();
         f.Host.RunSeconds(first == "triple" ? LevelWinUI.TripleCollectTime + 0.3 : 0.3);
-        // The coins are on their way: every button and the screen itself are pressed again.
-        f.Win.normalCoinButton!.Press();
-        f.Win.tripleCoinsButton!.Press();
+        // The coins are on their way: the screen is asked to open again and every button is pressed again.
+        f.Win.ShowWindow();
         f.Win.OnPressedCollect(false);
         f.Win.OnDoAddCoins();
-        f.Win.ShowWindow();
+        f.Win.normalCoinButton!.Press();
+        f.Win.tripleCoinsButton!.Press();
         f.Host.RunSeconds(1.5);
         Assert.Equal(before + rewards * reward, f.Balance);
     }
