@@ -17,6 +17,8 @@ public sealed class LevelWinUI : Behaviour
     public const float PayoutSeconds = 0.8f;
 
     public SceneObject? window;
+    /// <summary>The window's title; the tutorial puts its own words there.</summary>
+    public Engine.UI.Label? levelCompleteText;
     /// <summary>The reward of this level; set by the final target, cleared when a level is completed or changed.</summary>
     public BigInteger earnedCoinsAmount;
     /// <summary>The final target the player landed on in this level, or none.</summary>

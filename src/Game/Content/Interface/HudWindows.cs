@@ -45,12 +45,13 @@ public static class HudWindows
     public static LevelWinUI LevelComplete(Canvas canvas)
     {
         var card = Window(canvas, "LevelWinWindow", new Vector2(900, 820), out var root);
-        HudStyle.Title(card, "LEVEL COMPLETE!", 96f, new Vector2(860, 140), HudStyle.Gold, new Vector2(0, 270), outline: 8f).Translated("level_complete");
+        var title = HudStyle.Title(card, "LEVEL COMPLETE!", 96f, new Vector2(860, 140), HudStyle.Gold, new Vector2(0, 270), outline: 8f).Translated("level_complete");
         var badge = HudStyle.Disc(card, "Badge", 200f, HudStyle.Gold, new Vector2(0, 30));
         Ui.Picture(badge, "trophy", new Vector2(130, 130)).RaycastTarget = false;
         var next = HudStyle.PillButton(card, "CONTINUE", new Vector2(520, 140), HudStyle.Grass, new Vector2(0, -250), 62f).Translated("continue");
         var win = root.AddComponent<LevelWinUI>();
         win.window = root;
+        win.levelCompleteText = title;
         next.OnClick.AddListener(win.Continue);
         root.SetActive(false);
         return win;
