@@ -7,8 +7,8 @@ using Somersault.Game.Play;
 namespace Somersault.Game.Tutorial;
 
 /// <summary>
-/// The two onboarding scenes: a level of their own (a start platform, a short gap and the
-/// tutorial platform to land on) with the tutorial's interface over it. The tutorial moves the
+/// The two onboarding scenes: a level of their own (a start platform and, right after it, the
+/// tutorial platform to land on, with no gap to fall into) and the tutorial's interface over it. The tutorial moves the
 /// character itself, so the jump controller's own input is off.
 /// </summary>
 public static class TutorialScenes

@@ -35,7 +35,7 @@ public sealed class TutorialSequence : Behaviour
     public Label? hintText;
 
     /// <summary>How far the main body sinks in the crouch before the push-off is asked for.</summary>
-    public float crouchDepth = 0.2f;
+    public float crouchDepth = 0.3f;
     /// <summary>The body height to reach while crouching (the standing height less <see cref="crouchDepth"/>).</summary>
     public float targetY = 2f;
     /// <summary>Game-clock time of the push-off.</summary>
