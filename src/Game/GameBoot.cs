@@ -39,6 +39,7 @@ public static class GameBoot
         Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
         Ads.AdWindows.Register();
+        Shell.SettingsLayout.RegisterWindows();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)

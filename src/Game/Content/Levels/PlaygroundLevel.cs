@@ -70,6 +70,7 @@ public static class PlaygroundLevel
         var wardrobe = CharacterLook.Dress(rig, data.skinSettings.skinDatasList);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
+        Shell.SettingsLayout.Build(hud.Canvas, Engine.UI.RectTransform.Of(hud.Menu.SceneObject));
         rig.FlipHandler.comboMessagesParent = hud.ComboMessages.Transform;
         rig.FlipHandler.doubleComboMessagesParent = hud.DoubleFlipMessages.Transform;
 
