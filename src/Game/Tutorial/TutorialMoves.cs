@@ -19,5 +19,14 @@ internal static class TutorialMoves
         c.Pull();
     }
 
+    /// <summary>The crouch exactly as written for the in-level hint: the feet let go and the body pulls in.</summary>
+    public static void Tuck()
+    {
+        var c = QZ_Controller.Instance;
+        if (c == null) return;
+        c.legsManager?.DisableConstraint();
+        c.Pull();
+    }
+
     public static void PushOff() => QZ_Controller.Instance?.Push();
 }

@@ -27,6 +27,12 @@ public static class TutorialScenes
         var controller = QZ_Controller.Instance;
         if (controller == null) return; // the level file was broken: its skipper takes over
         controller.bDisableControl = true;
+        // The slow-motion tip waits for a real level: the tutorial has no use for the button.
+        foreach (var tip in scene.AllObjects().Select(o => o.GetComponent<SlowMoTutorial>()).OfType<SlowMoTutorial>().ToList())
+        {
+            if (tip.tutorialObject != null) Engine.Core.SceneObject.DestroyImmediate(tip.tutorialObject);
+            Engine.Core.SceneObject.DestroyImmediate(tip.SceneObject);
+        }
         var platform = scene.AllObjects().FirstOrDefault(o => o.Name == PlatformName);
         if (platform == null) Log.Error($"scene '{scene.Name}' has no platform named {PlatformName}: the tutorial cannot end");
         else platform.AddComponent<TutorialPlatform>();

@@ -50,6 +50,7 @@ public sealed class TutorialSequence : Behaviour
 
     protected override void OnStart()
     {
+        HideHomeScreen();
         if (!interactive)
         {
             finger = new DemonstrationInput(Host.Input.Source);
@@ -62,6 +63,20 @@ public sealed class TutorialSequence : Behaviour
     {
         // The player's own input comes back with the next scene.
         if (finger != null && Host.Input.Source == finger) Host.Input.Source = finger.Inner;
+    }
+
+    /// <summary>The tutorial says what to do itself: the home screen's tip, best score and buttons stay away.</summary>
+    private static void HideHomeScreen()
+    {
+        var game = QZ_GAME.Instance;
+        game?.tapTip?.SetActive(false);
+        game?.highScoreText?.SceneObject.SetActive(false);
+        if (GameCore.Instance?.menu is { } menu)
+        {
+            menu.Alpha = 0f;
+            menu.Interactable = false;
+            menu.BlocksPointer = false;
+        }
     }
 
     // ---- "tutorialVid" ------------------------------------------------------------------------
