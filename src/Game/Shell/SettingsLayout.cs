@@ -41,7 +41,9 @@ public static class SettingsLayout
         var back = HudStyle.IconButton(card, "close", 110f, HudStyle.Pink, new Vector2(385, 355));
         back.SceneObject.Name = "BackButton";
         back.OnClick.AddListener(view.BackClicked);
-        var gm = HudStyle.PillButton(card, "GM", new Vector2(130, 80), HudStyle.Ink, new Vector2(-375, 355), 40f).Translated("debug_panel");
+        // The debug panel's button is for development builds only, so it wears an icon, not a word.
+        var gm = HudStyle.IconButton(card, "gear", 100f, HudStyle.Ink, new Vector2(-385, 355));
+        gm.SceneObject.Name = "DebugButton";
         gm.SceneObject.AddComponent<DevelopmentModeOnly>();
         view.gmBtn = gm;
 
