@@ -43,6 +43,12 @@ public sealed class TutorialMain : Behaviour
         txtPro?.Translated(tutorial1StringKey);
     }
 
+    // The hint makes every move itself, so the jump controller's own reading of the pointer is off.
+    protected override void OnStart()
+    {
+        if (QZ_Controller.Instance is { } c) c.bDisableControl = true;
+    }
+
     protected override void OnDestroyed()
     {
         if (trigger != null) trigger.OnPlayerFinish -= OnFinish;
