@@ -30,6 +30,8 @@ public sealed class SettingsView : Behaviour
 
     public bool IsOpen { get; private set; }
 
+    private bool controlWasOff;
+
     protected override void OnCreate() => hapticsMutedDefault = HapticFeedback.MutedDefault(Host);
 
     protected override void OnStart()
@@ -97,6 +99,7 @@ public sealed class SettingsView : Behaviour
         IsOpen = true;
         SetOverlay(true);
         var controller = QZ_Controller.Instance;
+        controlWasOff = controller?.bDisableControl ?? false;
         if (controller != null) controller.bDisableControl = true;
         var ads = NativeAdManger.Instance;
         if (GlobalDate.gameState == GameState.MENU) ads?.ClosePushView();
@@ -112,8 +115,9 @@ public sealed class SettingsView : Behaviour
         IsOpen = false;
         SetOverlay(false);
         feedbackPanel?.SetActive(false);
+        // Control comes back as the view found it: a level whose hint moves the character keeps it off.
         var controller = QZ_Controller.Instance;
-        if (controller != null) controller.bDisableControl = false;
+        if (controller != null) controller.bDisableControl = controlWasOff;
         Click();
         GlobalDate.gameState = lastGameState;
         lastGameState = GameState.SHOP;
