@@ -90,6 +90,8 @@ public static class SettingsLayout
     {
         var shade = Ui.Panel(canvas, "OptionsWindow", Vector2.Zero, HudStyle.Shade);
         shade.RectTransform.Stretch();
+        // Asleep until opened: the window binds its buttons when it first wakes.
+        shade.SceneObject.SetActive(false);
         var card = Ui.Panel(shade, "Card", new Vector2(860, 900), HudStyle.Card, 64f, new Vector2(0, 40));
         HudStyle.Title(card, "OPTIONS", 90f, new Vector2(800, 130), HudStyle.Sky, new Vector2(0, 340), outline: 7f).Translated("options_title");
         var window = shade.SceneObject.AddComponent<OptionsWindow>();
@@ -99,7 +101,6 @@ public static class SettingsLayout
         window.privacyPolicyButton = Row(card, "privacy_policy", "Privacy policy", -70f);
         window.restorePurchaseButton = Row(card, "restore_purchases", "Restore purchases", -190f);
         window.closeButton = HudStyle.PillButton(card, "CLOSE", new Vector2(380, 110), HudStyle.Grass, new Vector2(0, -340)).Translated("close");
-        shade.SceneObject.SetActive(false);
     }
 
     /// <summary>`--open settings` and `--open options`.</summary>

@@ -26,10 +26,11 @@ public sealed class HandTutController : Behaviour
 
     private ColorRgba colour;
 
-    protected override void OnCreate()
+    // The builder hands over the picture after making the component, so it is read on the first frame.
+    protected override void OnStart()
     {
         if (hand == null) return;
-        defSize = hand.RectTransform.SizeDelta;
+        if (defSize == Vector2.Zero) defSize = hand.RectTransform.SizeDelta;
         colour = hand.Color;
     }
 

@@ -118,4 +118,17 @@ public class SettingsSwitchTests
         Assert.True(ViewOf(run).IsOpen);
         Assert.Equal(Somersault.Game.Play.PawnState.def, QZ_Controller.Instance!.currentState);
     }
+
+    [Fact]
+    public void TheOptionsWindowOpensThePrivacyPageAndCloses()
+    {
+        using var run = new ShellRun(ShellRun.NewDataFolder(), scene: "playground");
+        run.Host.RunSeconds(0.1);
+        Assert.True(OpenableWindows.TryOpen(run.Host, "options"));
+        var window = run.Host.FindObjectOfType<OptionsWindow>()!;
+        window.privacyPolicyButton!.OnClick.Invoke();
+        Assert.Contains(run.Host.App.OpenedUrls, u => u.Contains("privacy-policy"));
+        window.closeButton!.OnClick.Invoke();
+        Assert.False(window.SceneObject.ActiveSelf);
+    }
 }
