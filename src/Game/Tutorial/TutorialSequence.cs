@@ -65,12 +65,14 @@ public sealed class TutorialSequence : Behaviour
         if (finger != null && Host.Input.Source == finger) Host.Input.Source = finger.Inner;
     }
 
-    /// <summary>The tutorial says what to do itself: the home screen's tip, best score and buttons stay away.</summary>
+    /// <summary>The tutorial says what to do itself: the home screen's tip, scores, level name and buttons stay away.</summary>
     private static void HideHomeScreen()
     {
         var game = QZ_GAME.Instance;
         game?.tapTip?.SetActive(false);
         game?.highScoreText?.SceneObject.SetActive(false);
+        game?.scoreText?.SceneObject.SetActive(false);
+        GameCore.Instance?.levelTxt?.SceneObject.SetActive(false);
         if (GameCore.Instance?.menu is { } menu)
         {
             menu.Alpha = 0f;

@@ -55,8 +55,19 @@ public class StartFlowTests
         run.Host.RunSeconds(2.5);
         Assert.Equal("start", run.Host.Scenes.ActiveSceneName);
         Assert.False(menu.vsDone);
-        Assert.True(run.RunUntilScene("playground"));
-        Assert.Equal("90%", MainMenu.ProgressText(0.9f));
+        Assert.Null(menu.loadSceneOperation);
+        Assert.True(run.Host.RunUntil(() => menu.loadingText!.Text == "90%", 2), menu.loadingText!.Text);
+        Assert.True(run.RunUntilScene("playground", 1));
+    }
+
+    [Fact]
+    public void AnIPhonePlayerOfTheOnboardingGroupGoesFromTheGenderMenuToTheTutorial()
+    {
+        using var run = new ShellRun(ShellRun.NewDataFolder(), PlatformKind.IPhone, "onboarding");
+        Assert.True(run.RunUntilScene(StartChoice.GenderSceneName));
+        run.Host.FindObjectOfType<GenderMenu>()!.OnPressedSelectMale();
+        Assert.True(run.RunUntilScene(TutorialSequence.DemonstrationScene, 2));
+        Assert.Equal("Man_default", DataManager.instance!.currentSkin!.id);
     }
 
     [Fact]
