@@ -39,6 +39,7 @@ public static class GameBoot
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
         Results.ResultWindowsOpeners.Register();
         Ads.AdWindows.Register();
+        Shell.SettingsLayout.RegisterWindows();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)

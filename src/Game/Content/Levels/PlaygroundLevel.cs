@@ -70,6 +70,7 @@ public static class PlaygroundLevel
         var wardrobe = CharacterLook.Dress(rig, data.skinSettings.skinDatasList);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
+        Shell.SettingsLayout.Build(hud.Canvas, Engine.UI.RectTransform.Of(hud.Menu.SceneObject));
         rig.FlipHandler.comboMessagesParent = hud.ComboMessages.Transform;
         rig.FlipHandler.doubleComboMessagesParent = hud.DoubleFlipMessages.Transform;
 
@@ -155,6 +156,7 @@ public static class PlaygroundLevel
         foreach (var piece in level.Pieces.Where(p => p.BuildsLate)) piece.Build(build);
         build.WakeDeferred();
         Ads.Godmode.AttachForDevelopment(gameObj, rig.Root, new System.Numerics.Vector3(0f, 0f, level.GoalZ));
+        Tutorial.LevelTips.Build(hud.Canvas);
         Shell.OpenWindowOnStart.AttachIfAsked(gameObj);
     }
 }
