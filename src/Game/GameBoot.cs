@@ -39,6 +39,14 @@ public static class GameBoot
         Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
         Ads.AdWindows.Register();
+        Shell.OpenableWindows.Register("skinShop", _ => Flow.QZ_GAME.Instance?.skinShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
+        Shell.OpenableWindows.Register("trickShop", _ => Flow.QZ_GAME.Instance?.trickShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
+    }
+
+    private static bool Opened(Action open, Func<bool> isOpen)
+    {
+        open();
+        return isOpen();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)
