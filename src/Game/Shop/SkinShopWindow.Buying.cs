@@ -114,8 +114,12 @@ public sealed partial class SkinShopWindow
         SetupBuySkinButton();
     }
 
-    // A level left while the coins fly must not lose what the player paid for or earned.
-    protected override void OnDestroyed()
+    // A level left, or the game ended, while the coins fly must not lose what the player paid for or earned.
+    protected override void OnDestroyed() => KeepWhatIsInFlight();
+
+    protected override void OnQuit() => KeepWhatIsInFlight();
+
+    private void KeepWhatIsInFlight()
     {
         if (rewardInFlight && Data != null)
         {

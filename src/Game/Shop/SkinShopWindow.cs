@@ -110,6 +110,8 @@ public sealed partial class SkinShopWindow : Behaviour
             foreach (var skin in data.skinSettings.skinDatasList)
                 if (skin.id == obj.Name) skin.skinObject = obj;
         data.skinSettings.SetupPrices();
+        // The highlight of the set-up saw the prices from before; it follows the prices in force.
+        EnableDisableHighlight();
         RefreshCards();
     }
 

@@ -110,8 +110,12 @@ public sealed partial class TrickShopWindow
         if (data.trickSettings.GetTrickData(card.trickData!.id) is { } entry && !data.unlockedTricksList.Contains(entry)) data.unlockedTricksList.Add(entry);
     }
 
-    // A level left while the coins fly must not lose what the player paid for or earned.
-    protected override void OnDestroyed()
+    // A level left, or the game ended, while the coins fly must not lose what the player paid for or earned.
+    protected override void OnDestroyed() => KeepWhatIsInFlight();
+
+    protected override void OnQuit() => KeepWhatIsInFlight();
+
+    private void KeepWhatIsInFlight()
     {
         var data = Data;
         if (data == null) return;

@@ -96,6 +96,8 @@ public sealed partial class TrickShopWindow : Behaviour
     public void SetupTrickDatas()
     {
         Data?.trickSettings.SetupPrices();
+        // The highlight of the set-up saw the prices from before; it follows the prices in force.
+        EnableDisableHighlight();
         RefreshCards();
     }
 
