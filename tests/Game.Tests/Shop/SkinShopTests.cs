@@ -63,7 +63,7 @@ public class SkinShopTests
         Assert.Equal(affordable, f.Skins.buySkinButton!.Interactable);
         var tag = f.SkinCard("B").priceTag!;
         Assert.True(tag.SceneObject.ActiveSelf);
-        Assert.Equal(affordable ? "Buy the next one!" : "1 more coins needed", f.Skins.buyHintText!.Text);
+        Assert.Equal(affordable ? "Buy the next one!" : "Not enough coins: 1 more", f.Skins.buyHintText!.Text);
 
         // Pressed anyway (a tap on the greyed button, or straight from code), a purchase the balance cannot pay changes nothing.
         f.Tap(f.Skins.buySkinButton);

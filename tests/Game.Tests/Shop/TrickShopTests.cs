@@ -25,7 +25,7 @@ public class TrickShopTests
         Assert.True(f.Data.TrickIsUnlocked("T1"));
         Assert.Equal("500", f.Tricks.buyTrickButtonPriceText.Text);
         Assert.False(f.Tricks.buyTrickButton.Interactable);
-        Assert.Equal("500 more coins needed", f.Tricks.buyHintText!.Text);
+        Assert.Equal("Not enough coins: 500 more", f.Tricks.buyHintText!.Text);
         Assert.Equal("1", (string?)Assert.Single(f.Events("unlockskill"))["attributes"]!["unlockskill"]);
 
         f.Tap(QZ_GAME.Instance!.useNowButton!);

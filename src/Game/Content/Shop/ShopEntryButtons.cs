@@ -35,7 +35,7 @@ public sealed class ShopEntryButtons
         var defaults = Ui.Element(holder, "Default");
         defaults.Stretch();
         var skin = Round(defaults, "shirt", HudStyle.Pink, -640f, out var skinBubble, out var skinRibbon);
-        var trick = Round(defaults, "trick-figure", HudStyle.Sky, -830f, out var trickBubble, out var trickRibbon);
+        var trick = Round(defaults, "trick-figure", HudStyle.Sky, -870f, out var trickBubble, out var trickRibbon);
 
         var advanced = Ui.Element(holder, "Advanced");
         advanced.Stretch();
