@@ -27,24 +27,28 @@ public sealed class ShopPreview : Behaviour
 
     private SceneObject? stage, backdrop, figure;
     private Vector2 figureSize = new(1.9f, 0.4f);
-    private float yaw = 200f;
+    // A new skin starts a little turned toward the player, so its face and side both show; a
+    // trick starts side on, where its pose reads best.
+    private const float SkinStartYaw = -30f, TrickStartYaw = 70f;
+    private float yaw = SkinStartYaw;
 
     /// <summary>What the stage shows now, for the trace and tests: the skin id, and the trick id when a trick is shown.</summary>
     public string Showing { get; private set; } = "";
 
     public SceneObject? Figure => figure;
 
-    public void ShowSkin(SkinData? skin) => Show(skin?.look ?? new SkinLook(), PoseLibrary.DefaultStand(), skin?.id ?? "");
+    public void ShowSkin(SkinData? skin) => Show(skin?.look ?? new SkinLook(), PoseLibrary.DefaultStand(), skin?.id ?? "", SkinStartYaw);
 
     public void ShowTrick(TrickData? trick, SkinData? worn)
-        => Show(worn?.look ?? new SkinLook(), trick?.pose ?? PoseLibrary.PushPose(), (worn?.id ?? "") + "/" + (trick?.id ?? ""));
+        => Show(worn?.look ?? new SkinLook(), trick?.pose ?? PoseLibrary.PushPose(), (worn?.id ?? "") + "/" + (trick?.id ?? ""), TrickStartYaw);
 
-    private void Show(SkinLook look, Humanoid_PoseData pose, string what)
+    private void Show(SkinLook look, Humanoid_PoseData pose, string what, float startYaw)
     {
         EnsureStage();
         if (figure.IsAlive()) SceneObject.DestroyImmediate(figure!);
         figure = Mannequin.Build(look, pose, stage!.Transform, out figureSize);
         Showing = what;
+        yaw = startYaw;
         Place();
     }
 

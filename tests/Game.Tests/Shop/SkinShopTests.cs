@@ -32,6 +32,7 @@ public class SkinShopTests
         Assert.False(f.SkinCard("B").locked);
         Assert.True(f.Data.SkinIsUnlocked("B"));
         Assert.True(QZ_GAME.Instance!.newUnlockPanel!.ActiveSelf);
+        Assert.Equal("NEW SKIN UNLOCKED!", QZ_GAME.Instance.newUnlockText!.Text);
         Assert.Equal("A", f.Data.currentSkin!.id);
         // The RV skin is never sold: the next offer skips it.
         Assert.Equal("500", f.Skins.buySkinButtonPriceText.Text);
@@ -47,6 +48,16 @@ public class SkinShopTests
         Assert.True(f.SkinCard("B").checkIcon!.SceneObject.ActiveSelf);
         Assert.False(f.SkinCard("A").checkIcon!.SceneObject.ActiveSelf);
         Assert.Equal("B", f.Skins.preview!.Showing);
+    }
+
+    [Fact]
+    public void OfTwoBodyObjectsNamedLikeOneSkinTheLaterInChildrenFirstOrderIsWorn()
+    {
+        using var f = new ShopFixture(skins: Catalogue);
+        var first = f.Data.skinSettings.GetSkinData("A")!.skinObject!;
+        var deeper = new Engine.Core.SceneObject("B", first.Transform);
+        f.Skins.SetupSkinDatas();
+        Assert.Same(deeper, f.Data.skinSettings.GetSkinData("B")!.skinObject);
     }
 
     [Theory]
