@@ -59,7 +59,9 @@ public sealed partial class SkinShopWindow
             if (card != next || card.skinData == null) card.priceTag.Show(null, false);
             else card.priceTag.Show(ShopPrices.Abbreviated(ShopPrices.ToCoins(card.skinData.price)), ShopPrices.Affordable(card.skinData.price));
         }
-        ShopHint.Explain(buyHintText, next?.skinData?.price, paidFor != null, "shop_all_skins_owned");
+        // With only RV skins left locked, the hint points at the videos rather than saying all are owned.
+        bool rvLeft = skinLayoutElementsList.Any(c => c.locked && c.skinData is { isRvSkin: true });
+        ShopHint.Explain(buyHintText, next?.skinData?.price, paidFor != null, rvLeft ? "shop_rest_by_video" : "shop_all_skins_owned");
     }
 
     public void OnPressedBuySkin()
@@ -111,6 +113,8 @@ public sealed partial class SkinShopWindow
         if (card.skinData.isRvSkin) card.SetupRVSkin();
         SaveToDisk();
         Host.Trace.Event("shop:unlock:" + card.skinData.id);
+        // The glow now speaks of the skin sold next.
+        EnableDisableHighlight();
         SetupBuySkinButton();
     }
 

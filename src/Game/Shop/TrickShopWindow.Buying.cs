@@ -101,6 +101,8 @@ public sealed partial class TrickShopWindow
         Own(data, card);
         SaveToDisk();
         Host.Trace.Event("shop:unlock:" + card.trickData.id);
+        // The glow now speaks of the trick sold next.
+        EnableDisableHighlight();
         SetupBuyTrickButton();
         SetupRVRewardButton();
     }

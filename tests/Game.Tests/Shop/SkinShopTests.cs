@@ -84,6 +84,23 @@ public class SkinShopTests
         Assert.Equal(!affordable, f.SkinCard("B").locked);
     }
 
+    [Theory]
+    [InlineData(new[] { "A", "B" }, "Every skin is yours!")]
+    [InlineData(new[] { "A", "R*" }, "The rest come from videos!")]
+    public void WithNothingLeftToSellTheBuyButtonGoesAndTheHintSaysWhy(string[] skins, string hint)
+    {
+        using var f = new ShopFixture(coins: 1000, skins: skins);
+        f.Tap(f.Skins.openSkinShopButton[0]);
+        if (skins[1] == "B")
+        {
+            f.Tap(f.Skins.buySkinButton!);
+            f.Wait(FlightDone);
+        }
+        Assert.False(f.Skins.buySkinButton!.SceneObject.ActiveSelf);
+        Assert.False(f.Skins.animatedButton!.Showing);
+        Assert.Equal(hint, f.Skins.buyHintText!.Text);
+    }
+
     [Fact]
     public void AQuickDoubleTapBuysOnlyOnce()
     {
