@@ -118,6 +118,19 @@ public class SkinShopTests
     }
 
     [Fact]
+    public void ClosingTheShopWhileTheCoinsFlyStillDeliversTheSkin()
+    {
+        using var f = new ShopFixture(coins: 100, skins: Catalogue);
+        f.Tap(f.Skins.openSkinShopButton[0]);
+        f.Tap(f.Skins.buySkinButton!, after: 0.1);
+        f.Tap(f.Skins.closeSkinShop!);
+        f.Wait(FlightDone);
+        Assert.False(f.SkinCard("B").locked);
+        Assert.True(f.Data.SkinIsUnlocked("B"));
+        Assert.False(f.Skins.PurchaseInFlight);
+    }
+
+    [Fact]
     public void AVideoClosedEarlyPaysNothingAndAWatchedOnePaysThreeHundredOnceTheCoinsHaveFlown()
     {
         using var f = new ShopFixture(coins: 50, skins: Catalogue);
