@@ -36,8 +36,8 @@ public static class GameBoot
     private static void RegisterWindows()
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
-        Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+        Results.ResultWindowsOpeners.Register();
         Ads.AdWindows.Register();
         Shell.OpenableWindows.Register("skinShop", _ => Flow.QZ_GAME.Instance?.skinShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
         Shell.OpenableWindows.Register("trickShop", _ => Flow.QZ_GAME.Instance?.trickShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));

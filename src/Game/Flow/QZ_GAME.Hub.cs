@@ -27,6 +27,9 @@ public sealed partial class QZ_GAME
     public Shop.TrickShopWindow? trickShopWindowImprovedRVs;
     public Shop.SkinShopWindow? skinShopWindow;
     public Shop.TrickShopWindow? trickShopWindow;
+    /// <summary>The daily reward panels; set up at every level start so their bubbles are right.</summary>
+    public Results.StartRewardPanel? startRewardPanel;
+    public Results.ScoreRewardPanel? scoreRewardPanel;
 
     public const float ScoreCountSeconds = 0.4f;
 
@@ -59,6 +62,8 @@ public sealed partial class QZ_GAME
         ResetScore();
         RefreshScore(0f);
         RefreshHighScore();
+        startRewardPanel?.Setup();
+        scoreRewardPanel?.Setup();
         GlobalDate.isTry = false;
         GlobalDate.isOpenTry = false;
     }

@@ -18,7 +18,7 @@ public sealed partial class SkinShopWindow : Behaviour
 {
     public const string SkinVideoPlacement = "skin_mfzs";
     public const string UnlockInterstitial = "game_win";
-    public const string UnlockCountKey = "UnlockSkinCount";
+    public const string UnlockCountKey = PlayerDataKeys.UnlockSkinCount;
     public const string UnlockEvent = "unlockrole";
 
     public SceneObject? skinCard;

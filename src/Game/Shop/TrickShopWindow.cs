@@ -16,7 +16,7 @@ public sealed partial class TrickShopWindow : Behaviour
 {
     public const string TrickVideoPlacement = "home_mfzs";
     public const string UnlockInterstitial = "game_fail";
-    public const string UnlockCountKey = "UnlockTrickCount";
+    public const string UnlockCountKey = PlayerDataKeys.UnlockTrickCount;
     public const string UnlockEvent = "unlockskill";
 
     public SceneObject? trickCard;

@@ -91,6 +91,10 @@ public static class PlaygroundLevel
         game.levelWinUI = hud.WinWindow;
         game.levelWinUIImprovedRVs = hud.WinWindow;
         game.coinsCounterText = hud.CoinsCounterText;
+        game.starBtn = hud.StarPanel.starBtn?.SceneObject;
+        game.scoreBtn = hud.ScorePanel.scoreBtn?.SceneObject;
+        game.startRewardPanel = hud.StarPanel;
+        game.scoreRewardPanel = hud.ScorePanel;
         var trial = Interface.TrialTrickWindow.Build(hud.Canvas);
         game.tryTrickPanel = trial.Panel;
         game.tryTrickImage = trial.TrickImage;
@@ -108,7 +112,7 @@ public static class PlaygroundLevel
         core.progressBarUI = hud.ProgressBarUI;
         core.finalFlip = hud.FinalFlip;
         core.menu = hud.Menu;
-        core.loseWindow = hud.LoseWindow;
+        core.loseWindow = hud.LoseWindow.SceneObject;
         core.coinTemplates = CoinTemplates.Pickups();
         core.rewardCoinTemplates = CoinTemplates.Rewards();
         gameObj.SetActive(true);
@@ -132,7 +136,7 @@ public static class PlaygroundLevel
         c.pushPose = data.currentTrick?.pose ?? PoseLibrary.PushPose();
         wardrobe.Wear(data.currentSkin);
         c.slowMotionTag = hud.SlowMotionTag;
-        c.restartBtn = [hud.RestartButton, hud.RetryButton];
+        c.restartBtn = [hud.RestartButton];
         c.howToPlayBtn = hud.HowToPlayButton;
         c.howToPlayCloseBtn = hud.HowToPlayCloseButton;
         c.howToPlayWindow = hud.HowToPlayWindow;

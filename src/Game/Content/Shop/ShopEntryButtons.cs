@@ -12,8 +12,9 @@ namespace Somersault.Game.Content.Shop;
 
 /// <summary>
 /// The home screen's ways into the shops, in two layouts: the default one, a round button per
-/// shop on the left with a red bubble and a bouncing "BUY!" ribbon while the next item is
-/// affordable; the advanced one, two wide tabs with their names. They leave when the run starts.
+/// shop on the right under the push view, with a red bubble and a bouncing "BUY!" ribbon while
+/// the next item is affordable; the advanced one, two wide tabs with their names. They leave
+/// when the run starts.
 /// </summary>
 public sealed class ShopEntryButtons
 {
@@ -34,13 +35,13 @@ public sealed class ShopEntryButtons
 
         var defaults = Ui.Element(holder, "Default");
         defaults.Stretch();
-        var skin = Round(defaults, "shirt", HudStyle.Pink, -640f, out var skinBubble, out var skinRibbon);
-        var trick = Round(defaults, "trick-figure", HudStyle.Sky, -870f, out var trickBubble, out var trickRibbon);
+        var skin = Round(defaults, "shirt", HudStyle.Pink, -1000f, out var skinBubble, out var skinRibbon);
+        var trick = Round(defaults, "trick-figure", HudStyle.Sky, -1210f, out var trickBubble, out var trickRibbon);
 
         var advanced = Ui.Element(holder, "Advanced");
         advanced.Stretch();
-        var skinTab = Tab(advanced, "shirt", "shop_skins_title", HudStyle.Pink, -640f, out var skinTabBubble);
-        var trickTab = Tab(advanced, "trick-figure", "shop_tricks_title", HudStyle.Sky, -800f, out var trickTabBubble);
+        var skinTab = Tab(advanced, "shirt", "shop_skins_title", HudStyle.Pink, -1000f, out var skinTabBubble);
+        var trickTab = Tab(advanced, "trick-figure", "shop_tricks_title", HudStyle.Sky, -1160f, out var trickTabBubble);
         advanced.SceneObject.SetActive(false);
 
         return new ShopEntryButtons
@@ -55,7 +56,7 @@ public sealed class ShopEntryButtons
     private static Button Round(RectTransform parent, string icon, ColorRgba colour, float y, out SceneObject bubble, out AnimatedShopButton ribbon)
     {
         var b = HudStyle.IconButton(parent, icon, 140f, colour, Vector2.Zero);
-        b.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, y));
+        b.RectTransform.At(new Vector2(1f, 1f), new Vector2(-110f, y));
         bubble = Bubble(b, new Vector2(52f, 52f));
         ribbon = Ribbon(b);
         return b;
@@ -64,7 +65,7 @@ public sealed class ShopEntryButtons
     private static Button Tab(RectTransform parent, string icon, string key, ColorRgba colour, float y, out SceneObject bubble)
     {
         var b = HudStyle.PillButton(parent, "", new Vector2(300, 120), colour, fontSize: 50f).Translated(key);
-        b.RectTransform.At(new Vector2(0f, 1f), new Vector2(170f, y));
+        b.RectTransform.At(new Vector2(1f, 1f), new Vector2(-170f, y));
         if (b.SceneObject.GetComponentInChildren<Label>() is { } caption)
             caption.RectTransform.OffsetMin = caption.RectTransform.OffsetMin with { X = 100f };
         Ui.Picture(b, icon, new Vector2(80, 80), new Vector2(-95, 0)).RaycastTarget = false;
