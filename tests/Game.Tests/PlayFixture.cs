@@ -21,13 +21,14 @@ public sealed class PlayFixture : IDisposable
     /// <param name="development">Plays a development build (its debug controls on).</param>
     /// <param name="language">The game's language (English unless told, whatever the machine's).</param>
     /// <param name="text">A text service the labels measure with while the level builds.</param>
-    public PlayFixture(Dictionary<string, string>? options = null, bool development = false, string language = "EN", Engine.Text.ITextService? text = null)
+    /// <param name="dataFolder">Where the settings are saved, as a restarted game would find them; in memory when none.</param>
+    public PlayFixture(Dictionary<string, string>? options = null, bool development = false, string language = "EN", Engine.Text.ITextService? text = null, string? dataFolder = null)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
-        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DevelopmentBuild = development, Language = language });
+        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DevelopmentBuild = development, Language = language, DataFolder = dataFolder });
         if (text != null) Host.Add(text);
         Host.Get<PhysicsWorld>();
         Host.Get<TweenRunner>();
