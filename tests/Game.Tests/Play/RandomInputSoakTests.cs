@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using CsCheck;
+using Somersault.Engine.Logging;
+using Somersault.Engine.Physics;
+
+namespace Somersault.Game.Tests.Play;
+
+/// <summary>
+/// Seeded random presses and releases on the playground. A run fails on any non-finite body value,
+/// any body far outside the level while the character is alive, and any error in the log; CsCheck
+/// shrinks a failing script to a short one and prints it as an input file.
+/// SOAK_SCRIPTS and SOAK_SECONDS make the same soak longer.
+/// </summary>
+public class RandomInputSoakTests
+{
+    private const float SaneDistance = 200f;
+
+    /// <summary>Gaps before each press and how long it is held, in milliseconds.</summary>
+    private static Gen<(int Gap, int Hold)[]> Scripts(int seconds)
+        => Gen.Select(Gen.Int[0, 1500], Gen.Int[20, 1800]).Array[1, Math.Max(2, seconds * 2)];
+
+    private static string AsInput((int Gap, int Hold)[] taps)
+    {
+        var lines = new List<string>();
+        double t = 0.1;
+        foreach (var (gap, hold) in taps)
+        {
+            t += gap / 1000.0;
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.000} press"));
+            t += hold / 1000.0;
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.000} release"));
+        }
+        return string.Join("\n", lines);
+    }
+
+    private static void Play((int Gap, int Hold)[] taps, int seconds)
+    {
+        var errors = new List<string>();
+        void Listen(LogLevel l, string text) { if (l == LogLevel.Error) lock (errors) errors.Add(text); }
+        Log.Written += Listen;
+        try
+        {
+            using var f = new PlayFixture();
+            double t = 0.1;
+            foreach (var (gap, hold) in taps)
+            {
+                t += gap / 1000.0;
+                f.Hold((float)t, hold / 1000f);
+                t += hold / 1000.0;
+            }
+            var bodies = f.Host.Get<PhysicsWorld>().Bodies.ToArray();
+            int frames = seconds * 60;
+            for (int frame = 1; frame <= frames; frame++)
+            {
+                f.Frames(1);
+                bool alive = !f.Controller.bDeath;
+                foreach (var b in bodies)
+                {
+                    if (b.IsDestroyed) continue;
+                    Vector3 p = b.Position, v = b.Velocity, w = b.AngularVelocity;
+                    if (!Finite(p) || !Finite(v) || !Finite(w))
+                        throw new Exception($"frame {frame}: {b} is not finite: pos {p}, vel {v}, spin {w}");
+                    if (alive && p.Length() > SaneDistance)
+                        throw new Exception($"frame {frame}: {b} is {p.Length():0} m out while the character is alive");
+                }
+                if (errors.Count > 0) throw new Exception($"frame {frame}: error logged: {errors[0]}");
+            }
+        }
+        finally { Log.Written -= Listen; }
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static int FromEnvironment(string name, int fallback)
+        => int.TryParse(Environment.GetEnvironmentVariable(name), out int n) && n > 0 ? n : fallback;
+
+    [Fact]
+    public void RandomPressesAndReleasesNeverBreakTheSimulationOrLogAnError()
+    {
+        int scripts = FromEnvironment("SOAK_SCRIPTS", 24);
+        int seconds = FromEnvironment("SOAK_SECONDS", 4);
+        Scripts(seconds).Sample(taps => Play(taps, seconds), iter: scripts, threads: 1, seed: "0N0XIzNsQ0O2", print: AsInput);
+    }
+}
