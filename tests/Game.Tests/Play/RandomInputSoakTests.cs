@@ -1,18 +1,22 @@
 using System.Globalization;
 using System.Numerics;
 using CsCheck;
+using Xunit.Abstractions;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Physics;
+using Somersault.Game.Play;
 
 namespace Somersault.Game.Tests.Play;
 
 /// <summary>
 /// Seeded random presses and releases on the playground. A run fails on any non-finite body value,
 /// any body far outside the level while the character is alive, and any error in the log; CsCheck
-/// shrinks a failing script to a short one and prints it as an input file.
-/// SOAK_SCRIPTS and SOAK_SECONDS make the same soak longer.
+/// shrinks a failing script to a short one and prints it as an input file. A second after a death
+/// R restarts the level, so the script plays on with a fresh character.
+/// SOAK_SCRIPTS and SOAK_SECONDS make the same soak longer; SOAK_SEED picks other scripts
+/// (a CsCheck seed, or `random`).
 /// </summary>
-public class RandomInputSoakTests
+public class RandomInputSoakTests(ITestOutputHelper output)
 {
     private const float SaneDistance = 200f;
 
@@ -34,7 +38,9 @@ public class RandomInputSoakTests
         return string.Join("\n", lines);
     }
 
-    private static void Play((int Gap, int Hold)[] taps, int seconds)
+    private long framesPlayed, deaths, scenesLoaded;
+
+    private void Play((int Gap, int Hold)[] taps, int seconds)
     {
         var errors = new List<string>();
         void Listen(LogLevel l, string text) { if (l == LogLevel.Error) lock (errors) errors.Add(text); }
@@ -49,13 +55,25 @@ public class RandomInputSoakTests
                 f.Hold((float)t, hold / 1000f);
                 t += hold / 1000.0;
             }
-            var bodies = f.Host.Get<PhysicsWorld>().Bodies.ToArray();
+            var world = f.Host.Get<PhysicsWorld>();
+            QZ_Controller? seen = null;
+            bool wasDead = false;
             int frames = seconds * 60;
             for (int frame = 1; frame <= frames; frame++)
             {
                 f.Frames(1);
-                bool alive = !f.Controller.bDeath;
-                foreach (var b in bodies)
+                framesPlayed++;
+                // A death or a finished level loads a scene with a new character: watch that one.
+                var controller = QZ_Controller.Instance;
+                if (controller != seen) { seen = controller; wasDead = false; if (frame > 1) scenesLoaded++; }
+                bool alive = controller is { bDeath: false };
+                if (!alive && !wasDead)
+                {
+                    deaths++;
+                    f.Tap((float)f.Host.Time.RealtimeSinceStartup + 1f, Engine.Input.Key.R); // and play on
+                }
+                wasDead = !alive;
+                foreach (var b in world.Bodies)
                 {
                     if (b.IsDestroyed) continue;
                     Vector3 p = b.Position, v = b.Velocity, w = b.AngularVelocity;
@@ -80,6 +98,13 @@ public class RandomInputSoakTests
     {
         int scripts = FromEnvironment("SOAK_SCRIPTS", 24);
         int seconds = FromEnvironment("SOAK_SECONDS", 4);
-        Scripts(seconds).Sample(taps => Play(taps, seconds), iter: scripts, threads: 1, seed: "0N0XIzNsQ0O2", print: AsInput);
+        string? seed = Environment.GetEnvironmentVariable("SOAK_SEED") switch
+        {
+            null or "" => "0N0XIzNsQ0O2",
+            "random" => null,
+            string given => given,
+        };
+        Scripts(seconds).Sample(taps => Play(taps, seconds), iter: scripts, threads: 1, seed: seed, print: AsInput);
+        output.WriteLine($"{scripts} scripts of {seconds} s, {framesPlayed} frames, {deaths} deaths, {scenesLoaded} scenes loaded, clean");
     }
 }
