@@ -4,12 +4,14 @@ using CsCheck;
 using Xunit.Abstractions;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Physics;
+using Somersault.Game.Content.Levels;
+using Somersault.Game.Flow;
 using Somersault.Game.Play;
 
 namespace Somersault.Game.Tests.Play;
 
 /// <summary>
-/// Seeded random presses and releases on the playground. A run fails on any non-finite body value,
+/// Seeded random presses and releases on a random level. A run fails on any non-finite body value,
 /// any body far outside the level while the character is alive, and any error in the log; CsCheck
 /// shrinks a failing script to a short one and prints it as an input file. A second after a death
 /// R restarts the level, so the script plays on with a fresh character.
@@ -18,15 +20,19 @@ namespace Somersault.Game.Tests.Play;
 /// </summary>
 public class RandomInputSoakTests(ITestOutputHelper output)
 {
-    private const float SaneDistance = 200f;
+    // Every level fits well inside this; a body flung by a broken solver leaves it within a frame or two.
+    private const float SaneDistance = 500f;
 
-    /// <summary>Gaps before each press and how long it is held, in milliseconds.</summary>
-    private static Gen<(int Gap, int Hold)[]> Scripts(int seconds)
-        => Gen.Select(Gen.Int[0, 1500], Gen.Int[20, 1800]).Array[1, Math.Max(2, seconds * 2)];
+    /// <summary>The level to play, and the gaps before each press and how long it is held, in milliseconds.</summary>
+    private static Gen<(int Level, (int Gap, int Hold)[] Taps)> Scripts(int seconds)
+        => Gen.Select(
+            Gen.Int[0, LevelLibrary.List.Levels.Count - 1],
+            Gen.Select(Gen.Int[0, 1500], Gen.Int[20, 1800]).Array[1, Math.Max(2, seconds * 2)]);
 
-    private static string AsInput((int Gap, int Hold)[] taps)
+    private static string AsInput((int Level, (int Gap, int Hold)[] Taps) script)
     {
-        var lines = new List<string>();
+        var (level, taps) = script;
+        var lines = new List<string> { $"# --level {level}" };
         double t = 0.1;
         foreach (var (gap, hold) in taps)
         {
@@ -39,15 +45,18 @@ public class RandomInputSoakTests(ITestOutputHelper output)
     }
 
     private long framesPlayed, deaths, scenesLoaded;
+    private readonly SortedSet<string> scenesPlayed = new(StringComparer.Ordinal);
 
-    private void Play((int Gap, int Hold)[] taps, int seconds)
+    private void Play((int Level, (int Gap, int Hold)[] Taps) script, int seconds)
     {
+        var (level, taps) = script;
         var errors = new List<string>();
         void Listen(LogLevel l, string text) { if (l == LogLevel.Error) lock (errors) errors.Add(text); }
         Log.Written += Listen;
         try
         {
-            using var f = new PlayFixture();
+            using var f = new PlayFixture(new() { [LevelManager.LevelOption] = level.ToString(CultureInfo.InvariantCulture) });
+            f.Host.Scenes.LoadNow(GameScenes.FirstScene(f.Host));
             double t = 0.1;
             foreach (var (gap, hold) in taps)
             {
@@ -63,6 +72,7 @@ public class RandomInputSoakTests(ITestOutputHelper output)
             {
                 f.Frames(1);
                 framesPlayed++;
+                scenesPlayed.Add(f.Host.Scenes.ActiveSceneName);
                 // A death or a finished level loads a scene with a new character: watch that one.
                 var controller = QZ_Controller.Instance;
                 if (controller != seen) { seen = controller; wasDead = false; if (frame > 1) scenesLoaded++; }
@@ -104,7 +114,7 @@ public class RandomInputSoakTests(ITestOutputHelper output)
             "random" => null,
             string given => given,
         };
-        Scripts(seconds).Sample(taps => Play(taps, seconds), iter: scripts, threads: 1, seed: seed, print: AsInput);
-        output.WriteLine($"{scripts} scripts of {seconds} s, {framesPlayed} frames, {deaths} deaths, {scenesLoaded} scenes loaded, clean");
+        Scripts(seconds).Sample(script => Play(script, seconds), iter: scripts, threads: 1, seed: seed, print: AsInput);
+        output.WriteLine($"{scripts} scripts of {seconds} s, {framesPlayed} frames, {deaths} deaths, {scenesLoaded} scenes loaded, in {string.Join(", ", scenesPlayed)}: clean");
     }
 }
