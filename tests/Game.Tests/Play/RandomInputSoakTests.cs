@@ -55,8 +55,8 @@ public class RandomInputSoakTests(ITestOutputHelper output)
         Log.Written += Listen;
         try
         {
+            // The playground is built first; the level option has the first frame load the chosen level.
             using var f = new PlayFixture(new() { [LevelManager.LevelOption] = level.ToString(CultureInfo.InvariantCulture) });
-            f.Host.Scenes.LoadNow(GameScenes.FirstScene(f.Host));
             double t = 0.1;
             foreach (var (gap, hold) in taps)
             {
