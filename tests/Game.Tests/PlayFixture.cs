@@ -21,7 +21,8 @@ public sealed class PlayFixture : IDisposable
     /// <param name="development">Plays a development build (its debug controls on).</param>
     /// <param name="language">The game's language (English unless told, whatever the machine's).</param>
     /// <param name="text">A text service the labels measure with while the level builds.</param>
-    public PlayFixture(Dictionary<string, string>? options = null, bool development = false, string language = "EN", Engine.Text.ITextService? text = null)
+    /// <param name="firstScene">Starts in the scene the game would start in (the level reached, or `--level`), not the playground.</param>
+    public PlayFixture(Dictionary<string, string>? options = null, bool development = false, string language = "EN", Engine.Text.ITextService? text = null, bool firstScene = false)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
@@ -32,7 +33,7 @@ public sealed class PlayFixture : IDisposable
         Host.Get<PhysicsWorld>();
         Host.Get<TweenRunner>();
         GameBoot.Install(Host);
-        Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
+        Host.Scenes.LoadNow(firstScene ? GameScenes.FirstScene(Host) : PlaygroundLevel.SceneName);
         Host.Input.Source = script;
     }
 

@@ -55,8 +55,8 @@ public class RandomInputSoakTests(ITestOutputHelper output)
         Log.Written += Listen;
         try
         {
-            // The playground is built first; the level option has the first frame load the chosen level.
-            using var f = new PlayFixture(new() { [LevelManager.LevelOption] = level.ToString(CultureInfo.InvariantCulture) });
+            // Started as the game starts with `--level`, so a printed script plays the same from the command line.
+            using var f = new PlayFixture(new() { [LevelManager.LevelOption] = level.ToString(CultureInfo.InvariantCulture) }, firstScene: true);
             double t = 0.1;
             foreach (var (gap, hold) in taps)
             {
@@ -65,6 +65,7 @@ public class RandomInputSoakTests(ITestOutputHelper output)
                 t += hold / 1000.0;
             }
             var world = f.Host.Get<PhysicsWorld>();
+            var restarts = new List<string>();
             QZ_Controller? seen = null;
             bool wasDead = false;
             int frames = seconds * 60;
@@ -80,7 +81,10 @@ public class RandomInputSoakTests(ITestOutputHelper output)
                 if (!alive && !wasDead)
                 {
                     deaths++;
-                    f.Tap((float)f.Host.Time.RealtimeSinceStartup + 1f, Engine.Input.Key.R); // and play on
+                    // To the millisecond, as it is printed, so the printed script restarts on the same frame.
+                    double restartAt = Math.Round(f.Host.Time.RealtimeSinceStartup + 1.0, 3);
+                    f.Tap((float)restartAt, Engine.Input.Key.R); // and play on
+                    restarts.Add(string.Create(CultureInfo.InvariantCulture, $"{restartAt:0.000} key R"));
                 }
                 wasDead = !alive;
                 foreach (var b in world.Bodies)
@@ -88,15 +92,19 @@ public class RandomInputSoakTests(ITestOutputHelper output)
                     if (b.IsDestroyed) continue;
                     Vector3 p = b.Position, v = b.Velocity, w = b.AngularVelocity;
                     if (!Finite(p) || !Finite(v) || !Finite(w))
-                        throw new Exception($"frame {frame}: {b} is not finite: pos {p}, vel {v}, spin {w}");
+                        throw Broken($"frame {frame}: {b} is not finite: pos {p}, vel {v}, spin {w}", restarts);
                     if (alive && p.Length() > SaneDistance)
-                        throw new Exception($"frame {frame}: {b} is {p.Length():0} m out while the character is alive");
+                        throw Broken($"frame {frame}: {b} is {p.Length():0} m out while the character is alive", restarts);
                 }
-                if (errors.Count > 0) throw new Exception($"frame {frame}: error logged: {errors[0]}");
+                if (errors.Count > 0) throw Broken($"frame {frame}: error logged: {errors[0]}", restarts);
             }
         }
         finally { Log.Written -= Listen; }
     }
+
+    /// <summary>The restarts the soak pressed belong to the script: they are given as its further lines.</summary>
+    private static Exception Broken(string what, List<string> restarts)
+        => new(restarts.Count == 0 ? what : what + "; the script's restarts:\n" + string.Join("\n", restarts));
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
