@@ -57,10 +57,10 @@ public sealed class PlayFixture : IDisposable
     public PlayFixture Press(float at) { Add(new ScriptEvent(at, "press", null, Engine.Input.Key.None, "")); return this; }
     public PlayFixture Release(float at) { Add(new ScriptEvent(at, "release", null, Engine.Input.Key.None, "")); return this; }
     /// <summary>Presses and lets go at a point of the 1080 × 1920 screen, as a finger tapping a button.</summary>
-    public PlayFixture Click(float at, float x, float y)
+    public PlayFixture Click(float at, float x, float y, float hold = 0.05f)
     {
         Add(new ScriptEvent(at, "press", new Vector2(x, y), Engine.Input.Key.None, ""));
-        Add(new ScriptEvent(at + 0.05f, "release", new Vector2(x, y), Engine.Input.Key.None, ""));
+        Add(new ScriptEvent(at + hold, "release", new Vector2(x, y), Engine.Input.Key.None, ""));
         return this;
     }
 

@@ -11,7 +11,7 @@ using Somersault.Game.Play;
 namespace Somersault.Game.Tests.Play;
 
 /// <summary>
-/// Seeded random presses and releases on a random level. A run fails on any non-finite body value,
+/// Seeded random presses and releases on a random level, some on the level, some on the screen's buttons. A run fails on any non-finite body value,
 /// any body far outside the level while the character is alive, and any error in the log; CsCheck
 /// shrinks a failing script to a short one and prints it as an input file. A second after a death
 /// R restarts the level, so the script plays on with a fresh character.
@@ -23,23 +23,39 @@ public class RandomInputSoakTests(ITestOutputHelper output)
     // Every level fits well inside this; a body flung by a broken solver leaves it within a frame or two.
     private const float SaneDistance = 500f;
 
-    /// <summary>The level to play, and the gaps before each press and how long it is held, in milliseconds.</summary>
-    private static Gen<(int Level, (int Gap, int Hold)[] Taps)> Scripts(int seconds)
+    /// <summary>
+    /// A press after <see cref="Gap"/> ms, held <see cref="Hold"/> ms: in the middle of the screen,
+    /// where the level takes it, or on a point of the 1080 × 1920 screen, where a button may be.
+    /// </summary>
+    private readonly record struct Tap(int Gap, int Hold, bool OnPoint, int X, int Y);
+
+    /// <summary>The level to play, and its taps; one tap in four lands on a point of the screen.</summary>
+    private static Gen<(int Level, Tap[] Taps)> Scripts(int seconds)
         => Gen.Select(
             Gen.Int[0, LevelLibrary.List.Levels.Count - 1],
-            Gen.Select(Gen.Int[0, 1500], Gen.Int[20, 1800]).Array[1, Math.Max(2, seconds * 2)]);
+            Gen.Select(Gen.Int[0, 1500], Gen.Int[20, 1800], Gen.Int[0, 3], Gen.Int[0, 1080], Gen.Int[0, 1920],
+                (gap, hold, where, x, y) => new Tap(gap, hold, where == 0, x, y)).Array[1, Math.Max(2, seconds * 2)]);
 
-    private static string AsInput((int Level, (int Gap, int Hold)[] Taps) script)
+    /// <summary>Press and release times in seconds, to the millisecond as they are printed.</summary>
+    private static IEnumerable<(double Press, double Release, Tap Tap)> Timed(Tap[] taps)
     {
-        var (level, taps) = script;
-        var lines = new List<string> { $"# --level {level}" };
-        double t = 0.1;
-        foreach (var (gap, hold) in taps)
+        int ms = 100;
+        foreach (var tap in taps)
         {
-            t += gap / 1000.0;
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.000} press"));
-            t += hold / 1000.0;
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.000} release"));
+            ms += tap.Gap;
+            yield return (ms / 1000.0, (ms + tap.Hold) / 1000.0, tap);
+            ms += tap.Hold;
+        }
+    }
+
+    private static string AsInput((int Level, Tap[] Taps) script)
+    {
+        var lines = new List<string> { $"# --level {script.Level}" };
+        foreach (var (press, release, tap) in Timed(script.Taps))
+        {
+            string at = tap.OnPoint ? $" {tap.X} {tap.Y}" : "";
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{press:0.000} press{at}"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{release:0.000} release{at}"));
         }
         return string.Join("\n", lines);
     }
@@ -47,7 +63,7 @@ public class RandomInputSoakTests(ITestOutputHelper output)
     private long framesPlayed, deaths, scenesLoaded;
     private readonly SortedSet<string> scenesPlayed = new(StringComparer.Ordinal);
 
-    private void Play((int Level, (int Gap, int Hold)[] Taps) script, int seconds)
+    private void Play((int Level, Tap[] Taps) script, int seconds)
     {
         var (level, taps) = script;
         var errors = new List<string>();
@@ -57,12 +73,10 @@ public class RandomInputSoakTests(ITestOutputHelper output)
         {
             // Started as the game starts with `--level`, so a printed script plays the same from the command line.
             using var f = new PlayFixture(new() { [LevelManager.LevelOption] = level.ToString(CultureInfo.InvariantCulture) }, firstScene: true);
-            double t = 0.1;
-            foreach (var (gap, hold) in taps)
+            foreach (var (press, release, tap) in Timed(taps))
             {
-                t += gap / 1000.0;
-                f.Hold((float)t, hold / 1000f);
-                t += hold / 1000.0;
+                if (tap.OnPoint) f.Click((float)press, tap.X, tap.Y, (float)(release - press));
+                else f.Hold((float)press, (float)(release - press));
             }
             var world = f.Host.Get<PhysicsWorld>();
             var restarts = new List<string>();
