@@ -35,6 +35,8 @@ public static class GameSetup
             Extra = new Dictionary<string, string>(cl.Extra),
         };
         var host = new GameHost(BuildScenes(), options);
+        // A play session can last for hours: its events go to the trace file, not into a list that only grows.
+        host.Trace.KeepHistory = false;
         // Text is shaped the same way with or without a window, so layouts measure alike.
         host.Add<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
         EngineModules.Install(host);
