@@ -16,7 +16,7 @@ namespace Somersault.Game.Tests.Play;
 /// shrinks a failing script to a short one and prints it as an input file. A second after a death
 /// R restarts the level, so the script plays on with a fresh character.
 /// SOAK_SCRIPTS and SOAK_SECONDS make the same soak longer; SOAK_SEED picks other scripts
-/// (a CsCheck seed, or `random`).
+/// (a CsCheck seed, or `random`); SOAK_FRAME_TIME plays frames of another length (seconds).
 /// </summary>
 public class RandomInputSoakTests(ITestOutputHelper output)
 {
@@ -63,7 +63,7 @@ public class RandomInputSoakTests(ITestOutputHelper output)
     private long framesPlayed, deaths, scenesLoaded;
     private readonly SortedSet<string> scenesPlayed = new(StringComparer.Ordinal);
 
-    private void Play((int Level, Tap[] Taps) script, int seconds)
+    private void Play((int Level, Tap[] Taps) script, int seconds, double frameTime)
     {
         var (level, taps) = script;
         var errors = new List<string>();
@@ -82,10 +82,10 @@ public class RandomInputSoakTests(ITestOutputHelper output)
             var restarts = new List<string>();
             QZ_Controller? seen = null;
             bool wasDead = false;
-            int frames = seconds * 60;
+            int frames = (int)Math.Round(seconds / frameTime);
             for (int frame = 1; frame <= frames; frame++)
             {
-                f.Frames(1);
+                f.Host.Step(frameTime);
                 framesPlayed++;
                 scenesPlayed.Add(f.Host.Scenes.ActiveSceneName);
                 // A death or a finished level loads a scene with a new character: watch that one.
@@ -122,6 +122,9 @@ public class RandomInputSoakTests(ITestOutputHelper output)
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    private static double FrameTimeFromEnvironment()
+        => double.TryParse(Environment.GetEnvironmentVariable("SOAK_FRAME_TIME"), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && s <= 0.25 ? s : 1.0 / 60.0;
+
     private static int FromEnvironment(string name, int fallback)
         => int.TryParse(Environment.GetEnvironmentVariable(name), out int n) && n > 0 ? n : fallback;
 
@@ -136,7 +139,8 @@ public class RandomInputSoakTests(ITestOutputHelper output)
             "random" => null,
             string given => given,
         };
-        Scripts(seconds).Sample(script => Play(script, seconds), iter: scripts, threads: 1, seed: seed, print: AsInput);
-        output.WriteLine($"{scripts} scripts of {seconds} s, {framesPlayed} frames, {deaths} deaths, {scenesLoaded} scenes loaded, in {string.Join(", ", scenesPlayed)}: clean");
+        double frameTime = FrameTimeFromEnvironment();
+        Scripts(seconds).Sample(script => Play(script, seconds, frameTime), iter: scripts, threads: 1, seed: seed, print: AsInput);
+        output.WriteLine($"{scripts} scripts of {seconds} s at {frameTime * 1000:0.#} ms a frame, {framesPlayed} frames, {deaths} deaths, {scenesLoaded} scenes loaded, in {string.Join(", ", scenesPlayed)}: clean");
     }
 }
