@@ -83,6 +83,13 @@ public static class GameSetup
     }
 
     /// <summary>Starts the trace file; a path that cannot be written is one line, not a stack trace.</summary>
+    /// <summary>Closes the run's trace: a run whose trace could not be written is a failed run, not a done one.</summary>
+    public static int FinishTrace(GameHost host, int exitCode)
+    {
+        host.Trace.Dispose();
+        return host.Trace.WriteFailed && exitCode == ExitCodes.Done ? ExitCodes.Failed : exitCode;
+    }
+
     public static bool OpenTrace(GameHost host, string path)
     {
         try

@@ -22,6 +22,6 @@ public static class HeadlessRunner
         int frames = cl.Frames ?? DefaultFrames;
         for (int i = 0; i < frames && !host.App.QuitRequested; i++) host.Step(cl.FrameTime);
         Log.Info($"ran {host.Time.FrameCount} frames, {host.Time.GameTime:0.00} s of game time in scene '{host.Scenes.ActiveSceneName}'");
-        return ExitCodes.Done;
+        return GameSetup.FinishTrace(host, ExitCodes.Done);
     }
 }
