@@ -174,7 +174,8 @@ public sealed class LevelBot : IInputSource
         }
         if (t - windowSince < ReadWindowFor) return true;
         // The bot takes the plain way on; a video button would hold it for the whole video.
-        var button = open.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable() && b.GetComponent<Results.VideoButton>() == null);
+        var button = QZ_GAME.Instance is { } game && open == game.tryTrickPanel ? game.notTryButton
+            : open.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable() && b.GetComponent<Results.VideoButton>() == null);
         if (button == null) return true;
         var corners = button.RectTransform.ScreenCorners();
         tapAt = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
@@ -196,6 +197,9 @@ public sealed class LevelBot : IInputSource
         if (rvSkin is { IsDestroyed: false, ActiveInHierarchy: true }) return rvSkin;
         var lose = GameCore.Instance?.loseWindow;
         if (lose is { IsDestroyed: false, ActiveInHierarchy: true }) return lose;
+        // A trial trick offered on the first touch: the bot goes on with its own trick.
+        var trial = QZ_GAME.Instance?.tryTrickPanel;
+        if (trial is { IsDestroyed: false, ActiveInHierarchy: true }) return trial;
         return null;
     }
 
