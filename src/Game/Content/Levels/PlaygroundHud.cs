@@ -146,12 +146,13 @@ public sealed class PlaygroundHud
     /// <summary>The level's stars in a pill under the coins: taken of all, and a tick once every star is taken.</summary>
     private static (SceneObject Pill, Label Count, SceneObject Complete) StarCounter(Canvas canvas)
     {
-        var pill = Ui.Panel(canvas, "StarCounter", new Vector2(300, 96), HudStyle.Ink.WithAlpha(0.45f), 48f);
+        // Right of the left-hand column of round buttons, so it never sits under one of them.
+        var pill = Ui.Panel(canvas, "StarCounter", new Vector2(230, 84), HudStyle.Ink.WithAlpha(0.45f), 42f);
         pill.RaycastTarget = false;
-        pill.RectTransform.At(new Vector2(0f, 1f), new Vector2(190f, -590f));
-        Ui.Picture(pill, "star", new Vector2(80, 80), new Vector2(-100f, 0f)).RaycastTarget = false;
-        var label = HudStyle.Title(pill, "0/0", 60f, new Vector2(190, 90), HudStyle.Gold, new Vector2(40f, 0f), outline: 5f);
-        var tick = Ui.Picture(pill, "check", new Vector2(76, 76), new Vector2(40f, 0f));
+        pill.RectTransform.At(new Vector2(0f, 1f), new Vector2(305f, -585f));
+        Ui.Picture(pill, "star", new Vector2(68, 68), new Vector2(-72f, 0f)).RaycastTarget = false;
+        var label = HudStyle.Title(pill, "0/0", 52f, new Vector2(140, 80), HudStyle.Gold, new Vector2(30f, 0f), outline: 5f);
+        var tick = Ui.Picture(pill, "check", new Vector2(64, 64), new Vector2(30f, 0f));
         tick.RaycastTarget = false;
         tick.SceneObject.SetActive(false);
         pill.SceneObject.SetActive(false);
