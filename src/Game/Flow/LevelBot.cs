@@ -191,10 +191,11 @@ public sealed class LevelBot : IInputSource
     private static SceneObject? OpenWindow()
     {
         var win = QZ_GAME.Instance?.levelWinUI;
-        var winWindow = win?.mainPanel;
-        if (winWindow is { IsDestroyed: false, ActiveInHierarchy: true }) return winWindow;
+        // The rewarded-skin window opens over the level complete panel: the one on top is answered first.
         var rvSkin = win?.rvSkinWindow?.SceneObject;
         if (rvSkin is { IsDestroyed: false, ActiveInHierarchy: true }) return rvSkin;
+        var winWindow = win?.mainPanel;
+        if (winWindow is { IsDestroyed: false, ActiveInHierarchy: true }) return winWindow;
         var lose = GameCore.Instance?.loseWindow;
         if (lose is { IsDestroyed: false, ActiveInHierarchy: true }) return lose;
         // A trial trick offered on the first touch: the bot goes on with its own trick.
