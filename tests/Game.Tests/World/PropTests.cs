@@ -153,3 +153,40 @@ public class PropTests
         Assert.Equal(0, props[0].Knocks);
     }
 }
+
+/// <summary>The general pick-up, set up in a level as a content author would.</summary>
+public class CollectibleTests
+{
+    private static Collectible PickUp(Vector3 at, params string[] tags)
+    {
+        var o = new SceneObject("PickUp") { Layer = Somersault.Game.Content.GameLayers.Trigger };
+        o.SetActive(false);
+        o.Transform.Position = at;
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = 0.4f;
+        sphere.IsTrigger = true;
+        var mesh = new SceneObject("Mesh", o.Transform);
+        var c = o.AddComponent<Collectible>();
+        c.MeshObject = mesh;
+        c.CollideWithTags = tags;
+        c.DestroyOnCollected = true;
+        o.SetActive(true);
+        return c;
+    }
+
+    [Fact]
+    public void APickUpForThePlayerAndBallsIsTakenByTheCharacterAndLeftByOtherThings()
+    {
+        using var l = new ObjectLevel("""{ "type": "platform", "from": -4, "to": 60, "top": 0 }, { "type": "prop", "kind": "crate", "z": 10, "x": 0, "y": 1.2, "size": 0.4 }""");
+        var chest = QZ_Controller.Instance!.bodyMain!.Position;
+        var mine = PickUp(chest, "Player", "Ball");
+        var crates = PickUp(new Vector3(0f, 0.8f, 10f), "Player", "Ball");
+        var taken = new List<SceneObject>();
+        mine.OnCollected += taken.Add;
+        l.Host.RunSeconds(1);
+        Assert.Equal([mine.SceneObject], taken);
+        Assert.True(mine.IsDestroyed);
+        Assert.False(crates.Collected);
+        Assert.False(crates.IsDestroyed);
+    }
+}
