@@ -62,6 +62,8 @@ public sealed class GameHost : IDisposable
     public TraceRecorder Trace { get; }
     public AppServices App { get; }
     public AssetRegistry Assets { get; }
+    /// <summary>Where awaited game code resumes: inside this host's frame loop, on its thread.</summary>
+    public SynchronizationContext MainThread => syncContext;
 
     /// <summary>Makes this host the current one on the calling thread.</summary>
     public void MakeCurrent() => current = this;
