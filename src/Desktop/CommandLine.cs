@@ -9,7 +9,7 @@ public sealed class CommandLine
     public bool Headless { get; private init; }
     public string? Scene { get; private init; }
     public int? Frames { get; private init; }
-    public float FrameTime { get; private init; } = 1f / 60f;
+    public double FrameTime { get; private init; } = 1.0 / 60.0;
     public string? InputFile { get; private init; }
     public string? TraceFile { get; private init; }
     public string? DataDir { get; private init; }
@@ -44,7 +44,7 @@ public sealed class CommandLine
             Headless = result.GetValue(o.Headless),
             Scene = result.GetValue(o.Scene),
             Frames = result.GetValue(o.Frames),
-            FrameTime = result.GetValue(o.FrameTime) ?? 1f / 60f,
+            FrameTime = result.GetValue(o.FrameTime) ?? 1.0 / 60.0,
             InputFile = result.GetValue(o.Input),
             TraceFile = result.GetValue(o.Trace),
             DataDir = result.GetValue(o.DataDir),

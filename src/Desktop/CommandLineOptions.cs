@@ -37,7 +37,7 @@ public sealed class CommandLineOptions
     public readonly Option<string?> Scene = Text("--scene", "NAME", "start in this scene (default: the first scene of the build)", development: true);
     public readonly Option<bool> Headless = Flag("--headless", "no window: fixed frame time, scripted input, reproducible");
     public readonly Option<int?> Frames = WholeNumber("--frames", "N", "run N frames, then stop (headless; with --screenshot in the window)", minimum: 0);
-    public readonly Option<float?> FrameTime = new("--frame-time")
+    public readonly Option<double?> FrameTime = new("--frame-time")
     {
         HelpName = "S",
         Description = $"{DevelopmentMark} seconds per headless frame (default 1/60)",
@@ -147,10 +147,11 @@ public sealed class CommandLineOptions
         };
     }
 
-    private static float? ParseFrameTime(ArgumentResult r)
+    // Double, so a run of many frames adds up to the time the frames say (clocks are double too).
+    private static double? ParseFrameTime(ArgumentResult r)
     {
         string text = r.Tokens[0].Value;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds is > 0 and <= 1)
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds is > 0 and <= 1)
             return seconds;
         r.AddError($"--frame-time takes seconds between 0 and 1, not '{text}'");
         return null;

@@ -2,7 +2,7 @@ using Somersault.Engine;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.Settings;
-using Somersault.Game.Localization;
+using Quovex.Distribution;
 
 namespace Somersault.Desktop;
 
@@ -59,10 +59,11 @@ public static class GameSetup
         return null;
     }
 
-    /// <summary>Loads the scene the command line names, or the one at build index 0.</summary>
+    /// <summary>Loads the scene the command line names, or the level the player reached.</summary>
     public static bool LoadFirstScene(GameHost host, CommandLine cl)
     {
-        var def = cl.Scene != null ? host.Scenes.Registry.Get(cl.Scene) : host.Scenes.Registry.Get(0);
+        var def = cl.Scene != null ? host.Scenes.Registry.Get(cl.Scene)
+            : host.Scenes.Registry.Get(Game.GameScenes.FirstScene(host)) ?? host.Scenes.Registry.Get(0);
         if (def == null)
         {
             Log.Error(cl.Scene != null

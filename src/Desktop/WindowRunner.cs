@@ -14,7 +14,7 @@ namespace Somersault.Desktop;
 public static class WindowRunner
 {
     public const int DefaultScreenshotFrames = 120;
-    private const float CaptureFrameTime = 1f / 60f;
+    private const double CaptureFrameTime = 1.0 / 60.0;
 
     public static int Run(CommandLine cl)
     {

@@ -10,13 +10,17 @@ public static class GameBoot
     {
         Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
+        Quovex.Distribution.LocDataFile.Register(host);
         host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
+        host.Trace.AddContributor(Flow.FlowTrace.Contribute);
         host.Add(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.
-        host.Get<Ads.Channel.ChannelSdk>();
+        var channel = host.Get<Ads.Channel.ChannelSdk>();
         host.Get<Ads.Publisher.PublisherService>();
+        // The channel steers the adverts from the first frame on.
+        Foundation.GlobalDate.SetGameChannel(channel.Configuration.ChannelName());
         RegisterWindows();
         RegisterListings();
     }
@@ -25,6 +29,7 @@ public static class GameBoot
     private static void RegisterListings()
     {
         Content.Catalogues.CatalogueListings.Register();
+        Shell.Listings.Register("levels", Content.Levels.LevelLibrary.Listing);
     }
 
     /// <summary>The windows that `--open` can name.</summary>
@@ -33,6 +38,7 @@ public static class GameBoot
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
         Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+        Ads.AdWindows.Register();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)

@@ -15,7 +15,7 @@ public class HeadlessTraceTests : IDisposable
     {
         string input = temp.File("jump.txt", script);
         string trace = Path.Combine(temp.Path, "out", "trace.jsonl");
-        var run = ProgramRun.Of("--headless", "--frames", frames.ToString(), "--input", input, "--trace", trace, "--data-dir", Path.Combine(temp.Path, "data"));
+        var run = ProgramRun.Of("--headless", "--scene", "playground", "--frames", frames.ToString(), "--input", input, "--trace", trace, "--data-dir", Path.Combine(temp.Path, "data"));
         Assert.Equal(ExitCodes.Done, run.ExitCode);
         Assert.Empty(run.Complaints);
         return File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();

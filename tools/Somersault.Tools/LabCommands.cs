@@ -13,6 +13,7 @@ public static class LabCommands
     {
         ["icon-sheet"] = ("every icon at two sizes and tinted, with its name", IconSheet.Write),
         ["text-sheet"] = ("a line in every language, rich text, mixed directions, wrapping", LanguageSheet.Write),
+        ["catalogue-sheet"] = ("the icon of every skin and trick, with its id", CatalogueSheet.Write),
     };
 
     public static int Run(string[] args)

@@ -68,7 +68,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     void IHostModule.Render()
     {
         if (disposed) return;
-        float now = host.Time.RealtimeSinceStartup;
+        float now = (float)host.Time.RealtimeSinceStartup;
         var screen = Screen;
         screen.Width = Math.Max(1, RL.GetScreenWidth());
         screen.Height = Math.Max(1, RL.GetScreenHeight());

@@ -7,7 +7,7 @@ namespace Somersault.Engine.Animation;
 public sealed class ClipPlayer : Behaviour
 {
     private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
-    private ClipPlayback? playing;
+    [NotCopied] private ClipPlayback? playing;
 
     public AnimationClip? DefaultClip { get; set; }
     public bool PlayAutomatically { get; set; } = true;
@@ -65,4 +65,12 @@ public sealed class ClipPlayer : Behaviour
     }
 
     protected override void OnDisable() => Stop();
+
+    /// <summary>A copy plays the same clips (clips are shared data); it starts with nothing playing.</summary>
+    protected override void CopyTo(Component copy, CloneMap map)
+    {
+        base.CopyTo(copy, map);
+        var other = (ClipPlayer)copy;
+        foreach (var (name, clip) in clips) other.clips[name] = clip;
+    }
 }

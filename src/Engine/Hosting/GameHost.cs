@@ -106,7 +106,7 @@ public sealed class GameHost : IDisposable
     // ---- frame loop --------------------------------------------------------------------------
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
-    public void Step(float realDelta)
+    public void Step(double realDelta)
     {
         current = this;
         var previousContext = SynchronizationContext.Current;
@@ -151,19 +151,19 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Runs frames of a fixed length.</summary>
-    public void RunFrames(int count, float frameTime = 1f / 60f)
+    public void RunFrames(int count, double frameTime = 1.0 / 60.0)
     {
         for (int i = 0; i < count; i++) Step(frameTime);
     }
 
     /// <summary>Runs fixed-length frames for a span of real time.</summary>
-    public void RunSeconds(float seconds, float frameTime = 1f / 60f)
-        => RunFrames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+    public void RunSeconds(double seconds, double frameTime = 1.0 / 60.0)
+        => RunFrames((int)Math.Ceiling(seconds / frameTime - 1e-4), frameTime);
 
     /// <summary>Runs frames until a condition holds or the time is up; true when it held.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds, float frameTime = 1f / 60f)
+    public bool RunUntil(Func<bool> condition, double maxSeconds, double frameTime = 1.0 / 60.0)
     {
-        int frames = (int)MathF.Ceiling(maxSeconds / frameTime);
+        int frames = (int)Math.Ceiling(maxSeconds / frameTime);
         for (int i = 0; i < frames; i++)
         {
             Step(frameTime);

@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Somersault.Engine.Input;
 
 /// <summary>One line of an input script.</summary>
-public readonly record struct ScriptEvent(float Time, string Kind, Vector2? Position, Key Key, string Text);
+public readonly record struct ScriptEvent(double Time, string Kind, Vector2? Position, Key Key, string Text);
 
 /// <summary>
 /// Input from a script: "1.25 press", "1.80 release", "3.00 key R", "4.00 click 540 1700"
@@ -54,10 +54,10 @@ public sealed class ScriptedInput : IInputSource
             if (parts.Length == 0) continue;
             ScriptSyntaxException Bad(string why) => new(source, n, $"{why} in '{raw.Trim()}'");
             if (parts.Length < 2) throw Bad("an event needs a time and a kind");
-            if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t))
+            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t))
                 throw Bad($"the time '{parts[0]}' is not a number of seconds");
             // NaN fails every comparison, so this also turns it away.
-            if (!(t >= 0) || t == float.PositiveInfinity) throw Bad($"the time '{parts[0]}' is not a finite number of seconds from 0 up");
+            if (!(t >= 0) || t == double.PositiveInfinity) throw Bad($"the time '{parts[0]}' is not a finite number of seconds from 0 up");
             string kind = parts[1].ToLowerInvariant();
             switch (kind)
             {
@@ -104,7 +104,9 @@ public sealed class ScriptedInput : IInputSource
 
     private bool pendingRelease;
 
-    public void Poll(InputFrame frame, float realTime)
+    public void Poll(InputFrame frame, float realTime) => Poll(frame, (double)realTime);
+
+    public void Poll(InputFrame frame, double realTime)
     {
         bool pointerChanged = false;
         if (pendingRelease)
@@ -113,7 +115,7 @@ public sealed class ScriptedInput : IInputSource
             pendingRelease = false;
             pointerChanged = true;
         }
-        while (next < events.Count && events[next].Time <= realTime + 1e-5f)
+        while (next < events.Count && events[next].Time <= realTime + 1e-6)
         {
             var e = events[next];
             bool touchesPointer = e.Kind is "press" or "release" or "click";

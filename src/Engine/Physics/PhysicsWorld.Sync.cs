@@ -16,6 +16,14 @@ public sealed partial class PhysicsWorld
             var t = b.Transform;
             b.previousPose = b.currentPose;
 
+            if (t.Version != b.SyncedVersion && (!PhysicsMath.IsFinite(t.Position) || !PhysicsMath.IsFinite(t.Rotation)))
+            {
+                // The engine throws on a non-finite place: the body stays where it was.
+                Logging.Log.Warning($"{b}: moved to a non-finite place ({t.Position}); it stays at {b.currentPose.Position}");
+                t.Position = b.currentPose.Position;
+                t.Rotation = b.currentPose.Rotation;
+                b.SyncedVersion = t.Version;
+            }
             if (t.Version != b.SyncedVersion)
             {
                 // Game code moved the transform: the body jumps there and keeps its velocity.

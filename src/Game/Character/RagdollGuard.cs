@@ -41,10 +41,13 @@ public sealed class RagdollGuard : Behaviour
 
     protected override void OnPhysicsStep()
     {
+        if (world == null || world.StepCount == 0) return; // no pose out of the simulation yet
         for (int i = 0; i < bodies.Length; i++)
         {
             var b = bodies[i];
-            var s = new BodyState(b.Position, b.Rotation, b.Velocity, b.AngularVelocity);
+            // The pose the last step left, not the transform: game code may have moved that since.
+            var pose = b.CurrentPose;
+            var s = new BodyState(pose.Position, pose.Rotation, b.Velocity, b.AngularVelocity);
             if (!Finite(s.Position) || !Finite(s.Velocity) || !Finite(s.AngularVelocity) ||
                 !float.IsFinite(s.Rotation.X + s.Rotation.Y + s.Rotation.Z + s.Rotation.W)) return;
             last[i] = s;
@@ -65,8 +68,8 @@ public sealed class RagdollGuard : Behaviour
         {
             var b = bodies[i];
             if (b.IsDestroyed) continue;
-            b.Transform.Position = last[i].Position;
-            b.Transform.Rotation = last[i].Rotation;
+            b.Position = last[i].Position;
+            b.Rotation = last[i].Rotation;
             if (b.IsKinematic) continue;
             b.Velocity = atRest ? Vector3.Zero : last[i].Velocity;
             b.AngularVelocity = atRest ? Vector3.Zero : last[i].AngularVelocity;

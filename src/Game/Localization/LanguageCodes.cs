@@ -1,4 +1,4 @@
-namespace Somersault.Game.Localization;
+namespace Quovex.Distribution;
 
 /// <summary>
 /// The fifteen language codes of the translation table, and how a language named by the system or

@@ -58,4 +58,17 @@ public class AnimatorTests
         Assert.Equal(Vector3.One, o.Transform.LocalScale);
         Assert.False(player.Play("missing"));
     }
+
+    [Fact]
+    public void A_copy_of_a_template_plays_the_named_clips_of_the_original()
+    {
+        using var h = new TestHost();
+        var template = Somersault.Engine.Core.SceneObject.CreateTemplate("message");
+        template.AddComponent<ClipPlayer>().AddClips(Clips).PlayAutomatically = false;
+        var copy = Somersault.Engine.Core.SceneObject.Instantiate(template).GetComponent<ClipPlayer>()!;
+        Assert.True(copy.Play("Pop"));
+        h.Frames(3);
+        Assert.NotEqual(Vector3.One, copy.Transform.LocalScale);
+        Assert.Equal(Vector3.One, template.Transform.LocalScale);
+    }
 }

@@ -58,7 +58,9 @@ public class RagdollStabilityTests
         {
             f.Frames(1);
             var before = bodies.Select(b => (b.Position, b.Velocity)).ToArray();
-            head.Velocity = new Vector3(0, float.NaN, 0);
+            // Nothing the game may call sets a non-finite value, but a place at the edge of what a
+            // float holds overflows inside the joint solver just as a degenerate contact did.
+            head.Transform.Position = new Vector3(0, 3e38f, 0);
             // The next physics step breaks and is undone: every body is where it was, moving as it was.
             for (int i = 0; i < 5 && guard.Breakdowns == 0; i++) f.Frames(1);
             Assert.Equal(1, guard.Breakdowns);

@@ -1,4 +1,4 @@
-using Somersault.Game.Localization;
+using Quovex.Distribution;
 
 namespace Somersault.Game.Tests.Localization;
 

@@ -196,7 +196,8 @@ public class CameraSystemTests
         Assert.False(window.ActiveSelf);
         t.Host.RunSeconds(1f);
         Assert.True(window.ActiveSelf);
-        Assert.Equal(interstitial, t.LogLines.Any(l => l.Text.Contains("interstitial")));
+        // The ad manager logs every interstitial request with its placement and level.
+        Assert.Equal(interstitial, t.LogLines.Any(l => l.Text.Contains("打开插屏")));
     }
 
     [Fact]

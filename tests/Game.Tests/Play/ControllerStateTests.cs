@@ -224,12 +224,12 @@ public class ControllerStateTests
     [Fact]
     public void WithALockedTrickAtLevelIndex5ButNoVideoReadyTheFirstPressStartsPlay()
     {
-        using var f = new PlayFixture();
+        using var f = new PlayFixture(new() { ["ads"] = "none" });
         var c = f.Controller;
         f.Frames(1);
         LevelManager.instance!.currentLevelCounterID = 5;
         Game.Economy.DataManager.instance!.trickSettings.trickDatasList.Add(new Game.Economy.TrickData { id = "notOwnedYet" });
-        // No rewarded video is ever ready in this build, so the gate stays closed and play starts.
+        // The channel has no video loaded, so the gate stays closed and play starts.
         f.Press(0.2f);
         f.RunTo(0.3f);
         Assert.Equal(PawnState.prepare, c.currentState);

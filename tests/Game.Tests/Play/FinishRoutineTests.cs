@@ -22,7 +22,7 @@ public class FinishRoutineTests
         body.IsKinematic = !rootKeepsMoving; // kinematic and untouched: no speed at all
         c.rootRB = body;
 
-        float start = f.Host.Time.GameTime;
+        double start = f.Host.Time.GameTime;
         c.Finish();
         while (!f.Host.Trace.HadEvent("finishSettled") && f.Host.Time.GameTime - start < 6f) f.Frames(1);
         Assert.InRange(f.Host.Time.GameTime - start, min, max);

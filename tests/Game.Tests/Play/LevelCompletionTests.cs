@@ -1,3 +1,4 @@
+using Somersault.Game.Flow;
 using Somersault.Game.Play;
 
 namespace Somersault.Game.Tests.Play;
@@ -17,7 +18,7 @@ public class LevelCompletionTests
         while (f.Host.Time.GameTime < seconds && !c.reachedEnd && !c.bDeath) f.Frames(1);
         if (c.reachedEnd)
         {
-            finishAt = f.Host.Time.GameTime;
+            finishAt = (float)f.Host.Time.GameTime;
             while (!f.Host.Trace.HadEvent("finishSettled") && f.Host.Time.GameTime < finishAt + 6f) f.Frames(1);
         }
         return new Run(c.reachedEnd, f.Host.Trace.HadEvent("death"), finishAt, QZ_Controller.SignedPitch(c.helper!.Up),

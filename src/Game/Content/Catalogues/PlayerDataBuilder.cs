@@ -19,6 +19,7 @@ public static class PlayerDataBuilder
         data.skinSettings = CatalogueFiles.LoadSkins();
         data.trickSettings = CatalogueFiles.LoadTricks();
         BankClips.Dress(data.skinSettings);
+        Icons.TrickIcons.Register(Icons.IconPainter.Library, data.trickSettings.trickDatasList);
         data.cameraChangeFocusSettings = host.Get<CameraChangeFocusSettings>();
         o.SetActive(true);
         return data;

@@ -67,7 +67,7 @@ public static class Accessories
     {
         var root = Root("Cape", chest);
         // A strip hanging from the shoulders down the back, flaring a little toward the hem.
-        Piece(root, Mesh.Box, new Vector3(0f, -0.12f, -0.125f), new Vector3(0.34f, 0.62f, 0.02f), colour, tiltX: -8f);
+        Piece(root, Mesh.Box, new Vector3(0f, -0.12f, -0.125f), new Vector3(0.34f, 0.62f, 0.02f), colour, tiltX: 8f);
         Piece(root, Mesh.Box, new Vector3(0f, 0.12f, -0.02f), new Vector3(0.38f, 0.04f, 0.2f), colour);
         return root;
     }

@@ -36,9 +36,12 @@ public static class CharacterLook
         var shadow = rig.Bodies["Hips"].SceneObject.AddComponent<BlobShadow>();
         shadow.Radius = 0.45f;
 
+        var skinList = skins.ToList();
+        Icons.SkinIcons.Register(Icons.IconPainter.Library, CharacterFigure.Of(rig), skinList);
+
         var wardrobeObj = new SceneObject(SkinsObjectName, rig.Root.Transform);
         var wardrobe = wardrobeObj.AddComponent<CharacterWardrobe>();
-        foreach (var skin in skins)
+        foreach (var skin in skinList)
         {
             var obj = new SceneObject(skin.id, wardrobeObj.Transform);
             obj.SetActive(false);

@@ -101,6 +101,7 @@ public static class CharacterPrefab
         flips.footLanderDetector = detectors[0];
         foreach (var name in new[] { "Head", "Belly", "Chest", "LeftUpperArm", "RightUpperArm", "LeftLowerArm", "RightLowerArm", "LeftThigh", "RightThigh" })
             flips.hitFloorColliderHandlersList.Add(bodies[name].SceneObject.AddComponent<ColliderHandler>());
+        Combos.ComboLook.Dress(flips, bodies["LeftFoot"].SceneObject, bodies["RightFoot"].SceneObject);
 
         // The rotation assist spins the chest about X through a velocity drive held to the world; off until it assists.
         var assist = chest.AddComponent<ConfigurableJoint>();
