@@ -38,6 +38,7 @@ public static class GameBoot
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
         Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+        Shell.OpenableWindows.Register("leaderboard", _ => Flow.GameCore.Instance?.PreviewLeaderBoard() ?? false);
         Ads.AdWindows.Register();
     }
 

@@ -25,8 +25,19 @@ public sealed class LevelWinUI : Behaviour
 
     public void ShowWindow()
     {
+        RecordWonRun();
         (window ?? SceneObject).SetActive(true);
         Host.Trace.Event("window:levelWin");
+    }
+
+    private bool runRecorded;
+
+    /// <summary>The run's score waits for the leaderboard, which shows it from the next home screen.</summary>
+    private void RecordWonRun()
+    {
+        if (runRecorded) return;
+        runRecorded = true;
+        Quovex.Meta.LeaderboardProgress.AddWonRun(Host.Settings, DataManager.instance?.currentScore ?? 0);
     }
 
     /// <summary>The window's button: pays the reward, then on to the next level of the sequence.</summary>

@@ -22,6 +22,9 @@ public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
     public Image? tryTrickImage;
     public Label? tryTrickName;
     public Button? useTryTrickButton, notTryButton;
+    /// <summary>The board of the home screen and its trophy button (shown only when a won level lifted the rank).</summary>
+    public Quovex.Meta.LeaderboardLayoutView? Leaderboard;
+    public SceneObject? leaderboardBtn;
     public bool hasFinalTarget;
     public LevelWinUI? levelWinUI;
     /// <summary>The hub's coin label.</summary>

@@ -31,7 +31,7 @@ public sealed partial class LeaderboardLayoutView : Behaviour
     public LeaderboardPlayerSlot? m_PlayerSlot;
     /// <summary>The player's rank when the showing began.</summary>
     public int m_PlayerRank;
-    /// <summary>Whether a showing stores the rank it reaches; a look at the board (a tester's) leaves it.</summary>
+    /// <summary>Whether this showing stores the rank it reaches; a look at the board (a tester's) leaves it, for one showing.</summary>
     public bool m_StoreRank = true;
     public int previousRank = -1, newRank = -1;
 
@@ -96,6 +96,8 @@ public sealed partial class LeaderboardLayoutView : Behaviour
         try
         {
             SceneObject.SetActive(true);
+            // The channel's push view would sit over the rows.
+            NativeAdManger.Instance?.ClosePushView();
             var store = Host.Settings;
             m_PlayerRank = LeaderboardProgress.Rank(store, m_LeaderboardData.LeaderboardRankData);
             previousRank = m_PlayerRank;
@@ -120,6 +122,8 @@ public sealed partial class LeaderboardLayoutView : Behaviour
         finally
         {
             showing = false;
+            // A look that stored nothing lasts one showing.
+            m_StoreRank = true;
         }
     }
 
@@ -127,6 +131,7 @@ public sealed partial class LeaderboardLayoutView : Behaviour
     {
         SceneObject.SetActive(false);
         DisposeRows();
+        NativeAdManger.Instance?.OpenPushView();
     }
 
     private async Task FillLayout(int previousScore, int newScore, string playerName, string? playerFlag)

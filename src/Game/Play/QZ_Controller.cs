@@ -227,6 +227,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
             game.skinHandImage?.SetActive(false);
             game.starBtn?.SetActive(false);
             game.scoreBtn?.SetActive(false);
+            game.leaderboardBtn?.SetActive(false);
         }
         var ads = NativeAdManger.Instance;
         ads?.ClosePushView();

@@ -134,16 +134,18 @@ public sealed class AdOverlay
         outline.Transform.SetAsFirstSibling();
         var go = HudStyle.PillButton(card, "GO", new Vector2(240, 120), HudStyle.Sky, new Vector2(240, 210), 60f);
 
-        var coins = HudStyle.PillButton(card, "+10000 COINS", new Vector2(720, 140), HudStyle.Gold, new Vector2(0, 20), 60f);
-        var wipe = HudStyle.PillButton(card, "WIPE ALL PROGRESS", new Vector2(720, 140), HudStyle.Pink, new Vector2(0, -170), 56f);
-        HudStyle.Body(card, "Wiping deletes every saved setting.", 40f, new Vector2(820, 60), new Vector2(0, -275));
-        var close = HudStyle.PillButton(card, "CLOSE", new Vector2(420, 130), new ColorRgba(0.55f, 0.56f, 0.66f), new Vector2(0, -480), 58f);
+        var coins = HudStyle.PillButton(card, "+10000 COINS", new Vector2(720, 130), HudStyle.Gold, new Vector2(0, 60), 60f);
+        var board = HudStyle.PillButton(card, "LEADERBOARD", new Vector2(720, 130), HudStyle.Grass, new Vector2(0, -100), 60f);
+        var wipe = HudStyle.PillButton(card, "WIPE ALL PROGRESS", new Vector2(720, 130), HudStyle.Pink, new Vector2(0, -260), 56f);
+        HudStyle.Body(card, "Wiping deletes every saved setting.", 40f, new Vector2(820, 60), new Vector2(0, -360));
+        var close = HudStyle.PillButton(card, "CLOSE", new Vector2(420, 130), new ColorRgba(0.55f, 0.56f, 0.66f), new Vector2(0, -500), 58f);
 
         var panel = root.AddComponent<GMPlanel>();
         panel.level = input;
         panel.status = status;
         go.OnClick.AddListener(panel.SkipLevel);
         coins.OnClick.AddListener(panel.AddCoin);
+        board.OnClick.AddListener(panel.ShowLeaderboard);
         wipe.OnClick.AddListener(panel.CleanUp);
         close.OnClick.AddListener(panel.Close);
         return panel;

@@ -42,6 +42,8 @@ public sealed class PlaygroundHud
     public required Label CoinsCounterText { get; init; }
     public required RectTransform ComboMessages { get; init; }
     public required RectTransform DoubleFlipMessages { get; init; }
+    public required Quovex.Meta.LeaderboardLayoutView Leaderboard { get; init; }
+    public required LeaderboardButton LeaderboardButton { get; init; }
 
     public static PlaygroundHud Build()
     {
@@ -66,6 +68,11 @@ public sealed class PlaygroundHud
         howTo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-110f, -340f));
         var high = HighScore(menuObj);
         var tapTip = BuildTapTip(menuObj);
+        // Where the restart button comes at the first press, which hides the trophy.
+        var trophy = HudStyle.IconButton(menuObj, "trophy", 130f, HudStyle.Gold, Vector2.Zero);
+        trophy.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -340f));
+        var leaderboardButton = trophy.SceneObject.AddComponent<LeaderboardButton>();
+        leaderboardButton.button = trophy;
 
         var restart = HudStyle.IconButton(canvas, "restart", 130f, HudStyle.Pink, Vector2.Zero);
         restart.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -340f));
@@ -84,6 +91,7 @@ public sealed class PlaygroundHud
         var howToWindow = HudWindows.HowToPlay(canvas, out var howToClose);
         var lose = HudWindows.LevelFailed(canvas, out var retry);
         var win = HudWindows.LevelComplete(canvas);
+        var leaderboard = LeaderboardWindow.Build(canvas);
 
         return new PlaygroundHud
         {
@@ -93,6 +101,7 @@ public sealed class PlaygroundHud
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
             LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area, CoinsCounterText = coins,
             ComboMessages = comboMessages, DoubleFlipMessages = doubleFlipMessages,
+            Leaderboard = leaderboard, LeaderboardButton = leaderboardButton,
         };
     }
 

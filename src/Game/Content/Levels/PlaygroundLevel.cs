@@ -91,6 +91,8 @@ public static class PlaygroundLevel
         game.levelWinUI = hud.WinWindow;
         game.levelWinUIImprovedRVs = hud.WinWindow;
         game.coinsCounterText = hud.CoinsCounterText;
+        game.Leaderboard = hud.Leaderboard;
+        game.leaderboardBtn = hud.LeaderboardButton.SceneObject;
         var trial = Interface.TrialTrickWindow.Build(hud.Canvas);
         game.tryTrickPanel = trial.Panel;
         game.tryTrickImage = trial.TrickImage;
