@@ -1,6 +1,5 @@
 using System.Numerics;
 using Somersault.Engine.Core;
-using Somersault.Engine.Timing;
 using Somersault.Engine.Tweens;
 using Somersault.Game.Ads;
 
@@ -58,16 +57,16 @@ public sealed partial class LeaderboardLayoutView
             planned += d;
             if (elapsed <= planned)
             {
-                float started = Time.GameTime;
+                double started = Host.Time.GameTime;
                 var moves = rows.Where(r => r.IsAlive()).Select(r => r.MoveAnchoredPosition(r.AnchoredPosition - new Vector2(0f, RowStep(r)), (float)d)).ToArray();
                 await Guard(Task.WhenAll(moves));
-                elapsed += Time.GameTime - started;
+                elapsed += Host.Time.GameTime - started;
             }
             else
             {
                 foreach (var r in rows) if (r.IsAlive()) r.AnchoredPosition -= new Vector2(0f, RowStep(r));
             }
-            SwitchLastSlotIndex();
+            SwitchLastSlotIndex(m_PlayerRank);
         }
         EnsureAlive();
         player.SetScoreText(ScoreText(finalScore));
@@ -77,33 +76,47 @@ public sealed partial class LeaderboardLayoutView
     public static long ScoreAt(long from, long to, float eased)
         => (long)Math.Round(from + (to - from) * (double)eased, MidpointRounding.ToEven);
 
-    /// <summary>Takes the bottom rival to the top as a fresh rival one rank above the top row; nothing when the top row is rank 1.</summary>
-    private void SwitchLastSlotIndex()
+    /// <summary>
+    /// Takes the bottom rival to the top as a fresh rival one rank above the top row. The rank the
+    /// player holds (<paramref name="playerRank"/>) is never given to a rival: the fresh row takes
+    /// the rank above it, one row higher, and nothing comes above rank 1.
+    /// </summary>
+    private void SwitchLastSlotIndex(int playerRank)
     {
         if (m_Slots.Count == 0) return;
         var top = m_Slots[0];
         int rank = top.Rank - 1;
+        float rows = 1f;
+        if (rank == playerRank)
+        {
+            rank--;
+            rows++;
+        }
         if (rank <= 0) return;
         var last = m_Slots[^1];
         m_Slots.RemoveAt(m_Slots.Count - 1);
         var rival = rivals!.AtRank(rank, m_PlayerRank);
-        var at = top.AnchoredPosition + new Vector2(0f, top.Height + m_LeaderboardData.margin);
+        var at = top.AnchoredPosition + new Vector2(0f, (top.Height + m_LeaderboardData.margin) * rows);
         last.Initialize(at, rank, rival.flag, rival.name, m_LeaderboardData, ScoreText(0), isPlayer: false, showFlag: PublisherSdk.PurchasesEnabled());
         m_Slots.Insert(0, last);
     }
 
-    /// <summary>Rivals at the new rank and below move down a row and a rank, making the gap the player drops into.</summary>
+    /// <summary>
+    /// The rivals the player passed (ranks from the new rank up to the old one) move down a row and
+    /// a rank, opening the gap the player drops into; rivals that were below the player already sit
+    /// under the last of them and keep their ranks.
+    /// </summary>
     private async Task MoveLastSlots(int rank)
     {
         foreach (var row in m_Slots.ToArray())
         {
-            if (!row.IsAlive() || row.Rank < rank) continue;
+            if (!row.IsAlive() || row.Rank < rank || row.Rank >= m_PlayerRank) continue;
             row.AnchoredPosition -= new Vector2(0f, RowStep(row));
             // The rival keeps its name: with the player above it now, rank + 1 is the same rival.
             row.Refresh(row.Rank + 1, m_LeaderboardData, isPlayer: false);
         }
         await Wait(0f);
-        SwitchLastSlotIndex();
+        SwitchLastSlotIndex(rank);
     }
 
     private float RowStep(LeaderboardPlayerSlot row) => row.Height + m_LeaderboardData.margin;
