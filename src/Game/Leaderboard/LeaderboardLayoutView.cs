@@ -103,13 +103,15 @@ public sealed partial class LeaderboardLayoutView : Behaviour
             previousRank = m_PlayerRank;
             newRank = GetNextRank(newScore);
             rivals = new LeaderboardRivals(LeaderboardProgress.RivalSeed(store), m_PseudoPool, m_FlagPool);
-            LeaderboardStatistics.Send(LeaderboardStatistics.ShowEvent, previousRank, newRank);
+            // A look at the board is no showing the publisher counts.
+            bool counted = m_StoreRank;
+            if (counted) LeaderboardStatistics.Send(LeaderboardStatistics.ShowEvent, previousRank, newRank);
             Host.Trace.Event("leaderboard:show");
             Log.Info($"leaderboard: rank {previousRank} to {newRank}, score {previousScore} to {newScore}");
 
             await FillLayout(previousScore, newScore, playerName, playerFlag);
 
-            LeaderboardStatistics.Send(LeaderboardStatistics.HideEvent, previousRank, newRank);
+            if (counted) LeaderboardStatistics.Send(LeaderboardStatistics.HideEvent, previousRank, newRank);
             Host.Trace.Event("leaderboard:hide");
             Close();
         }

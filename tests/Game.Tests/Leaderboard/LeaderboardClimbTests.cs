@@ -150,5 +150,6 @@ public class LeaderboardClimbTests
         Assert.False(Board(f).IsShowing);
         Assert.False(f.Host.Settings.HasKey(LeaderboardProgress.PlayerRankKey));
         Assert.False(f.Host.Settings.HasKey(LeaderboardProgress.ScoreKey));
+        Assert.DoesNotContain(f.Host.Get<PublisherService>().Reports.Lines, l => l.Contains("_leaderboard\""));
     }
 }
