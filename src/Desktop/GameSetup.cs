@@ -51,19 +51,22 @@ public static class GameSetup
     }
 
     /// <summary>A headless host with its first scene loaded, or null (logged) when there is no such scene.</summary>
-    public static GameHost? StartHeadless(CommandLine cl)
+    public static GameHost? StartHeadless(CommandLine cl, bool atLevel = false)
     {
         var host = CreateHost(cl, headless: true);
-        if (LoadFirstScene(host, cl)) return host;
+        if (LoadFirstScene(host, cl, atLevel)) return host;
         host.Dispose();
         return null;
     }
 
-    /// <summary>Loads the scene the command line names, or the level the player reached.</summary>
-    public static bool LoadFirstScene(GameHost host, CommandLine cl)
+    /// <summary>
+    /// Loads the scene the command line names, else the loading scene (or, <paramref name="atLevel"/>
+    /// or with an option that starts play at once, the level the player reached).
+    /// </summary>
+    public static bool LoadFirstScene(GameHost host, CommandLine cl, bool atLevel = false)
     {
         var def = cl.Scene != null ? host.Scenes.Registry.Get(cl.Scene)
-            : host.Scenes.Registry.Get(Game.GameScenes.FirstScene(host)) ?? host.Scenes.Registry.Get(0);
+            : host.Scenes.Registry.Get(atLevel ? Game.GameScenes.FirstScene(host) : Game.GameScenes.OpeningScene(host)) ?? host.Scenes.Registry.Get(0);
         if (def == null)
         {
             Log.Error(cl.Scene != null

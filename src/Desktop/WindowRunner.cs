@@ -34,6 +34,8 @@ public static class WindowRunner
         var renderer = host.Add(new RaylibRenderer(host));
         Backends.Raylib.Ui.InterfaceDrawing.Install(host, renderer);
         DesktopAudio.Install(host);
+        // Pulses are felt through a connected gamepad's rumble.
+        host.App.HapticDevice = new RaylibGamepadHaptics();
 
         if (script != null)
         {

@@ -36,10 +36,11 @@ public static class GameBoot
     private static void RegisterWindows()
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
-        Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
         Shell.OpenableWindows.Register("leaderboard", _ => Flow.GameCore.Instance?.PreviewLeaderBoard() ?? false);
+        Results.ResultWindowsOpeners.Register();
         Ads.AdWindows.Register();
+        Shell.SettingsLayout.RegisterWindows();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)

@@ -23,6 +23,9 @@ public sealed partial class QZ_GAME
     public Label? newUnlockText;
     public Image? newUnlockImage;
     public Button? useNowButton, notNowButton;
+    /// <summary>The daily reward panels; set up at every level start so their bubbles are right.</summary>
+    public Results.StartRewardPanel? startRewardPanel;
+    public Results.ScoreRewardPanel? scoreRewardPanel;
 
     public const float ScoreCountSeconds = 0.4f;
     public const string HighScoreKey = "best_score";
@@ -46,6 +49,8 @@ public sealed partial class QZ_GAME
         ResetScore();
         RefreshScore(0f);
         RefreshHighScore();
+        startRewardPanel?.Setup();
+        scoreRewardPanel?.Setup();
         GlobalDate.isTry = false;
         GlobalDate.isOpenTry = false;
     }
