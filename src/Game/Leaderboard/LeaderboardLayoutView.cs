@@ -96,6 +96,8 @@ public sealed partial class LeaderboardLayoutView : Behaviour
         try
         {
             SceneObject.SetActive(true);
+            // Over everything else on its canvas, tips built after it included.
+            Transform.SetAsLastSibling();
             // The channel's push view would sit over the rows.
             NativeAdManger.Instance?.ClosePushView();
             var store = Host.Settings;

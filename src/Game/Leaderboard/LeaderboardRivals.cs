@@ -7,7 +7,8 @@ public readonly record struct LeaderboardRival(string name, string? flag);
 /// The rivals of one player, made up on the spot but always the same: rival number k (the k-th
 /// rival from the top of the board) is drawn from the pools by the player's own seed, so every
 /// showing puts the same rivals around the player, and a rival the player passes is the one
-/// found just below them the next time.
+/// found just below them the next time. Names go round the pool in the player's own order, so a
+/// board never shows one name twice while the pool has more names than the board has rows.
 /// </summary>
 public sealed class LeaderboardRivals
 {
@@ -31,11 +32,26 @@ public sealed class LeaderboardRivals
     private string Name(int index)
     {
         if (names.Count == 0) return "";
-        int pick = Pick(index, 1, names.Count);
-        // Two neighbours of the same name would read as one rival twice.
-        if (names.Count > 1 && pick == Pick(index - 1, 1, names.Count)) pick = (pick + 1) % names.Count;
-        return names[pick];
+        return names[NameOrder[Mod(index, names.Count)]];
     }
+
+    // The names in an order of the player's own: as many ranks in a row as there are names never
+    // meet the same name twice.
+    private int[] NameOrder => nameOrder ??= Shuffled(names.Count);
+    private int[]? nameOrder;
+
+    private int[] Shuffled(int count)
+    {
+        var order = Enumerable.Range(0, count).ToArray();
+        for (int i = count - 1; i > 0; i--)
+        {
+            int j = Pick(i, 3, i + 1);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        return order;
+    }
+
+    private static int Mod(int value, int count) => ((value % count) + count) % count;
 
     private string? Flag(int index) => flags.Count == 0 ? null : flags[Pick(index, 2, flags.Count)];
 

@@ -68,6 +68,9 @@ public class LeaderboardRulesTests
         Assert.NotEqual(board, Enumerable.Range(1, 60).Select(other.Rival));
         Assert.All(board, r => Assert.True(r.name.Length > 1));
         Assert.Equal(names.Usable.Count, board.Select(r => r.name).Distinct().Count());
+        // Any run of as many ranks as there are names shows each name once.
+        for (int top = 1; top + names.Usable.Count <= 60; top++)
+            Assert.Equal(names.Usable.Count, board.Skip(top - 1).Take(names.Usable.Count).Select(r => r.name).Distinct().Count());
 
         // The player climbs from 50 to 40: the rival at 45 is found at 46, just below, the next time.
         for (int rank = 40; rank < 50; rank++) Assert.Equal(mine.AtRank(rank, 50), mine.AtRank(rank + 1, 40));
