@@ -49,9 +49,10 @@ public static class WindowRunner
         if (!GameSetup.LoadFirstScene(host, cl)) return ExitCodes.BadInput;
         if (cl.TraceFile != null && !GameSetup.OpenTrace(host, cl.TraceFile)) return ExitCodes.BadInput;
 
-        return cl.Screenshot != null
+        int code = cl.Screenshot != null
             ? Capture(host, window, renderer, cl.Screenshot, cl.Frames ?? DefaultScreenshotFrames)
             : Play(host, window, renderer, cl.Frames);
+        return GameSetup.FinishTrace(host, code);
     }
 
     private static int Capture(GameHost host, RaylibWindow window, RaylibRenderer renderer, string path, int frames)

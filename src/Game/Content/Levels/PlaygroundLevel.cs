@@ -105,6 +105,7 @@ public static class PlaygroundLevel
         game.useTryTrickButton = trial.UseButton;
         game.notTryButton = trial.NotButton;
         BankClips.Dress(game);
+        Shop.ShopsPrefab.Build(hud, game, wardrobe);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
         core.curLevelTxt = hud.CurLevelTxt;
