@@ -59,7 +59,9 @@ public sealed partial class LeaderboardLayoutView
             {
                 double started = Host.Time.GameTime;
                 var moves = rows.Where(r => r.IsAlive()).Select(r => r.MoveAnchoredPosition(r.AnchoredPosition - new Vector2(0f, RowStep(r)), (float)d)).ToArray();
-                await Guard(Task.WhenAll(moves));
+                // One by one rather than through Task.WhenAll, whose joining runs on the thread pool and
+                // would let the resume land a frame early or late: all moves end on the same frame anyway.
+                foreach (var move in moves) await Guard(move);
                 elapsed += Host.Time.GameTime - started;
             }
             else
