@@ -20,8 +20,15 @@ public sealed class Lifecycle
 
     internal void Create(Component c) => Guard(c, c.InvokeOnCreate);
 
+    /// <summary>
+    /// Goes up whenever a component is enabled, so a lookup that found nothing can stay answered
+    /// until something new appears instead of searching the scenes again every frame.
+    /// </summary>
+    public int EnabledVersion { get; private set; }
+
     internal void Enable(Component c)
     {
+        EnabledVersion++;
         if (c is Behaviour b)
         {
             b.LoopSlot = active.Count;
@@ -110,5 +117,12 @@ public sealed class Lifecycle
     {
         try { call(); }
         catch (Exception e) { Logging.Log.Exception(e, c); }
+    }
+
+    /// <summary>Runs a callback on a behaviour, as above; with a static callback nothing is allocated.</summary>
+    internal static void Guard(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { Logging.Log.Exception(e, b); }
     }
 }

@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Somersault.Engine.Diagnostics;
 
@@ -11,9 +11,17 @@ namespace Somersault.Engine.Diagnostics;
 public sealed class TraceRecorder : IDisposable
 {
     private readonly List<string> frameEvents = new();
-    private readonly List<Action<JsonObject>> contributors = new();
-    private StreamWriter? writer;
-    private static readonly JsonSerializerOptions options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private readonly List<Action<TraceLine>> contributors = new();
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
+    private readonly TraceLine line;
+    private Stream? file;
+
+    public TraceRecorder()
+    {
+        json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        line = new TraceLine(json);
+    }
 
     /// <summary>Events of the frame being run.</summary>
     public IReadOnlyList<string> FrameEvents => frameEvents;
@@ -23,15 +31,15 @@ public sealed class TraceRecorder : IDisposable
 
     public void Open(string path)
     {
-        writer?.Dispose();
+        file?.Dispose();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
-        writer = new StreamWriter(path, append: false) { AutoFlush = false };
+        file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
     }
 
     /// <summary>Adds keys to every frame's line (keys whose object does not exist are left out by the contributor).</summary>
-    public void AddContributor(Action<JsonObject> contributor) => contributors.Add(contributor);
-    public void RemoveContributor(Action<JsonObject> contributor) => contributors.Remove(contributor);
+    public void AddContributor(Action<TraceLine> contributor) => contributors.Add(contributor);
+    public void RemoveContributor(Action<TraceLine> contributor) => contributors.Remove(contributor);
 
     public int CurrentFrame { get; set; }
 
@@ -41,39 +49,49 @@ public sealed class TraceRecorder : IDisposable
         if (KeepHistory) History.Add((CurrentFrame, name));
     }
 
-    public bool HadEvent(string name) => History.Any(h => h.Event == name);
+    public bool HadEvent(string name)
+    {
+        foreach (var h in History) if (h.Event == name) return true;
+        return false;
+    }
 
     internal void EndFrame(double gameTime, double realTime, int frame, string scene)
     {
-        if (writer != null)
-        {
-            var o = new JsonObject
-            {
-                ["t"] = Math.Round(gameTime, 5),
-                ["rt"] = Math.Round(realTime, 5),
-                ["frame"] = frame,
-                ["scene"] = scene,
-            };
-            foreach (var c in contributors)
-            {
-                try { c(o); }
-                catch (Exception e) { Logging.Log.Exception(e, "trace"); }
-            }
-            var ev = new JsonArray();
-            foreach (var e in frameEvents) ev.Add(e);
-            o["events"] = ev;
-            writer.WriteLine(o.ToJsonString(options));
-        }
+        if (file != null) WriteLine(gameTime, realTime, frame, scene);
         frameEvents.Clear();
+    }
+
+    private void WriteLine(double gameTime, double realTime, int frame, string scene)
+    {
+        buffer.ResetWrittenCount();
+        json.Reset();
+        json.WriteStartObject();
+        line.Rounded("t", gameTime, 5);
+        line.Rounded("rt", realTime, 5);
+        line.Number("frame", frame);
+        line.Text("scene", scene);
+        int depth = json.CurrentDepth;
+        foreach (var c in contributors)
+        {
+            try { c(line); }
+            catch (Exception e) { Logging.Log.Exception(e, "trace"); }
+            // A contributor that failed halfway leaves its objects closed, so the line stays valid.
+            while (json.CurrentDepth > depth) json.WriteEndObject();
+        }
+        json.WriteStartArray("events");
+        foreach (var e in frameEvents) json.WriteStringValue(e);
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
+        file!.Write(buffer.WrittenSpan);
+        file.WriteByte((byte)'\n');
     }
 
     public void Dispose()
     {
-        writer?.Flush();
-        writer?.Dispose();
-        writer = null;
+        file?.Flush();
+        file?.Dispose();
+        file = null;
+        json.Dispose();
     }
-
-    public static JsonArray Vec(System.Numerics.Vector3 v)
-        => new(Math.Round(v.X, 4), Math.Round(v.Y, 4), Math.Round(v.Z, 4));
 }

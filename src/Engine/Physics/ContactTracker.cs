@@ -191,28 +191,44 @@ internal sealed class ContactTracker
 
     private void SendContact(Pair p, Report kind)
     {
-        var pointsForA = new ContactPoint[p.Points.Count];
-        var pointsForB = new ContactPoint[p.Points.Count];
-        for (int i = 0; i < p.Points.Count; i++)
-        {
-            var cp = p.Points[i];
-            pointsForA[i] = cp with { Normal = -cp.Normal };  // from B toward A
-            pointsForB[i] = cp;                              // from A toward B
-        }
+        var callback = kind switch { Report.Enter => PhysicsCallbacks.ContactEnter, Report.Stay => PhysicsCallbacks.ContactStay, _ => PhysicsCallbacks.ContactExit };
         Vector3 rel = kind == Report.Exit ? Vector3.Zero : p.RelativeVelocity;
-        Send(p.A, new Contact(p.A, p.B, pointsForA, rel), null, kind);
-        Send(p.B, new Contact(p.B, p.A, pointsForB, -rel), null, kind);
+        // A record is made only for a side where some behaviour reads it: most pairs (the body's
+        // parts on the floor, step after step) have no listener at all.
+        if (Gather(p.A, callback)) Deliver(new Contact(p.A, p.B, PointsFacing(p, towardA: true), rel), null, kind);
+        if (Gather(p.B, callback)) Deliver(new Contact(p.B, p.A, PointsFacing(p, towardA: false), -rel), null, kind);
     }
 
-    private void SendTrigger(Collider self, Collider other, Report kind) => Send(self, null, other, kind);
-
-    private void Send(Collider self, Contact? contact, Collider? triggerOther, Report kind)
+    private static ContactPoint[] PointsFacing(Pair p, bool towardA)
     {
-        if (self.IsDestroyed || self.SceneObject.IsDestroyed) return;
+        var points = new ContactPoint[p.Points.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var cp = p.Points[i];
+            points[i] = towardA ? cp with { Normal = -cp.Normal } : cp; // normals point toward the side told
+        }
+        return points;
+    }
+
+    private void SendTrigger(Collider self, Collider other, Report kind)
+    {
+        var callback = kind switch { Report.Enter => PhysicsCallbacks.TriggerEnter, Report.Stay => PhysicsCallbacks.TriggerStay, _ => PhysicsCallbacks.TriggerExit };
+        if (Gather(self, callback)) Deliver(null, other, kind);
+    }
+
+    /// <summary>Gathers the behaviours told about a collider's contacts that have this callback; true when there is one.</summary>
+    private bool Gather(Collider self, PhysicsCallbacks callback)
+    {
         targets.Clear();
-        Collect(self.SceneObject);
+        if (self.IsDestroyed || self.SceneObject.IsDestroyed) return false;
+        Collect(self.SceneObject, callback);
         var body = self.Owner;
-        if (body != null && body.SceneObject != self.SceneObject) Collect(body.SceneObject);
+        if (body != null && body.SceneObject != self.SceneObject) Collect(body.SceneObject, callback);
+        return targets.Count > 0;
+    }
+
+    private void Deliver(Contact? contact, Collider? triggerOther, Report kind)
+    {
         foreach (var b in targets)
         {
             if (b.IsDestroyed || !b.SceneObject.IsLive) continue;
@@ -239,12 +255,13 @@ internal sealed class ContactTracker
             }
             catch (Exception e) { Logging.Log.Exception(e, b); }
         }
+        targets.Clear();
     }
 
-    private void Collect(SceneObject o)
+    private void Collect(SceneObject o, PhysicsCallbacks callback)
     {
         if (!o.IsLive) return;
         foreach (var c in o.Components)
-            if (c is Behaviour b && !b.IsDestroyed) targets.Add(b);
+            if (c is Behaviour b && !b.IsDestroyed && (PhysicsCallbackTable.Of(b) & callback) != 0) targets.Add(b);
     }
 }
