@@ -18,7 +18,7 @@ public sealed class Lifecycle
     public event Action<Component>? ComponentDisabled;
     public event Action<Component>? ComponentDestroyed;
 
-    internal void Create(Component c) => Guard(c, c.InvokeOnCreate);
+    internal void Create(Component c) => Guard(c, static x => x.InvokeOnCreate());
 
     /// <summary>
     /// Goes up whenever a component is enabled, so a lookup that found nothing can stay answered
@@ -35,7 +35,7 @@ public sealed class Lifecycle
             active.Add(b);
             if (!b.Started) pendingStart.Add(b);
         }
-        Guard(c, c.InvokeOnEnable);
+        Guard(c, static x => x.InvokeOnEnable());
         ComponentEnabled?.Invoke(c);
     }
 
@@ -51,14 +51,14 @@ public sealed class Lifecycle
             b.LoopSlot = -1;
             host.Routines.OwnerDisabled(b);
         }
-        Guard(c, c.InvokeOnDisable);
+        Guard(c, static x => x.InvokeOnDisable());
         ComponentDisabled?.Invoke(c);
     }
 
     internal void Destroyed(Component c)
     {
         if (c is Behaviour b) host.Routines.OwnerDestroyed(b);
-        Guard(c, c.InvokeOnDestroyed);
+        Guard(c, static x => x.InvokeOnDestroyed());
         ComponentDestroyed?.Invoke(c);
     }
 
@@ -70,7 +70,7 @@ public sealed class Lifecycle
             var b = pendingStart[i];
             if (b.Started || b.IsDestroyed || b.LoopSlot < 0) continue;
             b.Started = true;
-            Guard(b, b.InvokeOnStart);
+            Guard(b, static x => x.InvokeOnStart());
         }
         pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
     }
@@ -119,10 +119,10 @@ public sealed class Lifecycle
         catch (Exception e) { Logging.Log.Exception(e, c); }
     }
 
-    /// <summary>Runs a callback on a behaviour, as above; with a static callback nothing is allocated.</summary>
-    internal static void Guard(Behaviour b, Action<Behaviour> call)
+    /// <summary>Runs a callback on a component, as above; with a static callback nothing is allocated.</summary>
+    internal static void Guard<T>(T c, Action<T> call) where T : Component
     {
-        try { call(b); }
-        catch (Exception e) { Logging.Log.Exception(e, b); }
+        try { call(c); }
+        catch (Exception e) { Logging.Log.Exception(e, c); }
     }
 }
