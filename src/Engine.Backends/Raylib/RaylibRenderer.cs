@@ -62,6 +62,9 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     /// <summary>Last written screenshot, null until one is written.</summary>
     public string? LastScreenshot { get; private set; }
 
+    /// <summary>Mesh draw calls of the last frame, shadow pass included (for the render benchmark).</summary>
+    public int MeshDrawCalls { get; private set; }
+
     /// <summary>Skips drawing (a minimised window) while still letting the window handle its events.</summary>
     public bool SkipDrawing { get; set; }
 
@@ -75,6 +78,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         var camera = Camera.MainOf(host);
 
         RL.BeginDrawing();
+        MeshDrawCalls = 0;
         if (!SkipDrawing)
         {
             DrawFrame(camera, screen, now);
@@ -98,7 +102,11 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
 
         bool shadowsOn = light is { Shadows: true } && shadowMap.IsValid && camera != null;
         Matrix4x4 lightMatrix = Matrix4x4.Identity;
-        if (shadowsOn) lightMatrix = shadowMap.Render(camera!, light!, meshes.Items, gpuMeshes, poses, alpha, now);
+        if (shadowsOn)
+        {
+            lightMatrix = shadowMap.Render(camera!, light!, meshes.Items, gpuMeshes, poses, alpha, now);
+            MeshDrawCalls += shadowMap.LastDrawCalls;
+        }
 
         RL.ClearBackground((camera?.ClearColor ?? new ColorRgba(0.62f, 0.78f, 0.95f)).ToRaylib());
         if (sky != null) DrawSky(sky, camera, screen);
@@ -186,6 +194,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         if (fog != null) shader.SetFog(mat.ReceivesFog, fog.Color, fog.Start, fog.End);
         shader.SetReceiveShadows(shadowsOn && r.ReceiveShadows && !mat.Unlit);
         RL.DrawMesh(gpu, material, world.ToRaylib());
+        MeshDrawCalls++;
     }
 
     private void BindShadowMap()

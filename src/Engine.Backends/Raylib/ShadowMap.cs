@@ -37,9 +37,11 @@ internal sealed class ShadowMap : IDisposable
     public int Size { get; }
     public bool IsValid { get; }
     public uint DepthTextureId => target.Depth.Id;
+    /// <summary>Meshes drawn into the map by the last <see cref="Render"/>.</summary>
+    public int LastDrawCalls { get; private set; }
 
     /// <summary>Draws the casters; returns the sun's view-projection in raylib's matrix layout.</summary>
-    public Matrix4x4 Render(Camera camera, DirectionalLight light, IReadOnlyList<MeshRenderer> meshes, GpuMeshCache gpu, IRenderPoseSource? poses, float alpha, float now)
+    public Matrix4x4 Render(Camera camera, DirectionalLight light, Somersault.Engine.Core.ListView<MeshRenderer> meshes, GpuMeshCache gpu, IRenderPoseSource? poses, float alpha, float now)
     {
         float range = MathF.Max(1f, light.ShadowRange);
         var eye = camera.Transform.Position;
@@ -63,11 +65,13 @@ internal sealed class ShadowMap : IDisposable
         RL.BeginMode3D(sun);
         var lightView = Rlgl.GetMatrixModelview();
         var lightProj = Rlgl.GetMatrixProjection();
+        LastDrawCalls = 0;
         foreach (var r in meshes)
         {
             if (!r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled || r.Material.IsTransparent || r.Material.Unlit) continue;
             if (!gpu.TryGet(r.Mesh, now, out var m)) continue;
             RL.DrawMesh(m, depthMaterial, RenderPoses.WorldMatrix(r, poses, alpha).ToRaylib());
+            LastDrawCalls++;
         }
         RL.EndMode3D();
         RL.EndTextureMode();
