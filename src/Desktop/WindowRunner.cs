@@ -123,6 +123,13 @@ public static class WindowRunner
         return ExitCodes.Done;
     }
 
+    /// <summary>How long the first interactive frame took from the start of the process.</summary>
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started");
+    }
+
     private static int Play(GameHost host, RaylibWindow window, RaylibRenderer renderer, int? maxFrames)
     {
         int target = int.MinValue;
@@ -148,6 +155,7 @@ public static class WindowRunner
             window.HandleWindowKeys(renderer, host.App.DataFolder);
             host.Step(dt);
             if (minimised) RaylibWindow.IdleFrame();
+            if (frame == 0) LogFirstFrame();
             frame++;
         }
         Log.Info($"window closed after {host.Time.FrameCount} frames");
