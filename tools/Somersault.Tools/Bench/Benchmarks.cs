@@ -19,7 +19,7 @@ public static class Benchmarks
         switch (name.ToLowerInvariant())
         {
             case "frame": return FrameBench.Run(startGame);
-            case "physics": return PhysicsBench.Run();
+            case "physics": return PhysicsBench.Run(startGame);
             case "sounds": return SoundBench.Run();
             default:
                 Console.Error.WriteLine($"no benchmark '{name}'; benchmarks: {string.Join(", ", Names)}");
