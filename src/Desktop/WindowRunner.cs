@@ -100,8 +100,9 @@ public static class WindowRunner
         var (median, p90) = Tools.Bench.BenchPlay.Spread(times);
         using var self = Process.GetCurrentProcess();
         self.Refresh();
+        var gc = GC.GetGCMemoryInfo();
         Console.WriteLine($"render: median {median:0.000} ms, p90 {p90:0.000} ms per rendered frame, {calls / (double)frames:0.0} mesh draw calls/frame, "
-            + $"{bytes:0} bytes/frame ({allocating} frames allocating), peak resident {self.PeakWorkingSet64 / (1024 * 1024)} MB, at {screen.Width}x{screen.Height} over {frames} frames after {warmUp}");
+            + $"{bytes:0} bytes/frame ({allocating} frames allocating), peak resident {self.PeakWorkingSet64 / (1024 * 1024)} MB (managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB), at {screen.Width}x{screen.Height} over {frames} frames after {warmUp}");
         return ExitCodes.Done;
     }
 

@@ -15,6 +15,8 @@ internal sealed class ShadowMap : IDisposable
 {
     private RenderTexture2D target;
     private Raylib_cs.Material depthMaterial;
+    // Casters that share a small mesh go into the map in one draw call.
+    private readonly MeshBatchSet<Somersault.Engine.Rendering.Mesh> batches = new();
 
     public ShadowMap(int size)
     {
@@ -66,11 +68,22 @@ internal sealed class ShadowMap : IDisposable
         var lightView = Rlgl.GetMatrixModelview();
         var lightProj = Rlgl.GetMatrixProjection();
         LastDrawCalls = 0;
+        batches.Clear();
         foreach (var r in meshes)
         {
             if (!r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled || r.Material.IsTransparent || r.Material.Unlit) continue;
+            if (MeshBatch.Fits(r.Mesh))
+            {
+                batches.Add(r.Mesh, r.Mesh, RenderPoses.WorldMatrix(r, poses, alpha), Color.White);
+                continue;
+            }
             if (!gpu.TryGet(r.Mesh, now, out var m)) continue;
             RL.DrawMesh(m, depthMaterial, RenderPoses.WorldMatrix(r, poses, alpha).ToRaylib());
+            LastDrawCalls++;
+        }
+        foreach (var (_, batch) in batches.Used)
+        {
+            batch.Draw(depthMaterial);
             LastDrawCalls++;
         }
         RL.EndMode3D();
@@ -80,6 +93,7 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
+        batches.Dispose();
         if (target.Depth.Id != 0) Rlgl.UnloadTexture(target.Depth.Id);
         if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
     }
