@@ -17,6 +17,12 @@ internal sealed class ShadowMap : IDisposable
     private Raylib_cs.Material depthMaterial;
     // Casters that share a small mesh go into the map in one draw call.
     private readonly MeshBatchSet<Somersault.Engine.Rendering.Mesh> batches = new();
+    // What the map last showed: the sun's box and every caster's mesh and placement. When none of
+    // it changed (the character standing, a paused game), the map is kept as it is.
+    private readonly List<(Somersault.Engine.Rendering.Mesh Mesh, Matrix4x4 World, int Version)> shown = new(), seen = new();
+    private Camera3D shownSun;
+    private Matrix4x4 shownLightMatrix;
+    private bool hasShown;
 
     public ShadowMap(int size)
     {
@@ -61,6 +67,18 @@ internal sealed class ShadowMap : IDisposable
         float distance = range * 4f;
         var sun = new Camera3D(centre - dir * distance, centre, up, range * 2f, CameraProjection.Orthographic);
 
+        seen.Clear();
+        foreach (var r in meshes)
+        {
+            if (!r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled || r.Material.IsTransparent || r.Material.Unlit) continue;
+            seen.Add((r.Mesh, RenderPoses.WorldMatrix(r, poses, alpha), r.Mesh.Version));
+        }
+        if (hasShown && SameSun(sun, shownSun) && SameCasters())
+        {
+            LastDrawCalls = 0;
+            return shownLightMatrix;
+        }
+
         RL.BeginTextureMode(target);
         RL.ClearBackground(Color.White);
         Rlgl.SetClipPlanes(0.5, distance * 2);
@@ -69,16 +87,15 @@ internal sealed class ShadowMap : IDisposable
         var lightProj = Rlgl.GetMatrixProjection();
         LastDrawCalls = 0;
         batches.Clear();
-        foreach (var r in meshes)
+        foreach (var (mesh, world, _) in seen)
         {
-            if (!r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled || r.Material.IsTransparent || r.Material.Unlit) continue;
-            if (MeshBatch.Fits(r.Mesh))
+            if (MeshBatch.Fits(mesh))
             {
-                batches.Add(r.Mesh, r.Mesh, RenderPoses.WorldMatrix(r, poses, alpha), Color.White);
+                batches.Add(mesh, mesh, world, Color.White);
                 continue;
             }
-            if (!gpu.TryGet(r.Mesh, now, out var m)) continue;
-            RL.DrawMesh(m, depthMaterial, RenderPoses.WorldMatrix(r, poses, alpha).ToRaylib());
+            if (!gpu.TryGet(mesh, now, out var m)) continue;
+            RL.DrawMesh(m, depthMaterial, world.ToRaylib());
             LastDrawCalls++;
         }
         foreach (var (_, batch) in batches.Used)
@@ -88,7 +105,23 @@ internal sealed class ShadowMap : IDisposable
         }
         RL.EndMode3D();
         RL.EndTextureMode();
-        return Raymath.MatrixMultiply(lightView, lightProj);
+        shown.Clear();
+        shown.AddRange(seen);
+        shownSun = sun;
+        shownLightMatrix = Raymath.MatrixMultiply(lightView, lightProj);
+        hasShown = true;
+        return shownLightMatrix;
+    }
+
+    private static bool SameSun(Camera3D a, Camera3D b)
+        => a.Position == b.Position && a.Target == b.Target && a.Up == b.Up && a.FovY == b.FovY;
+
+    private bool SameCasters()
+    {
+        if (seen.Count != shown.Count) return false;
+        for (int i = 0; i < seen.Count; i++)
+            if (!ReferenceEquals(seen[i].Mesh, shown[i].Mesh) || seen[i].World != shown[i].World || seen[i].Version != shown[i].Version) return false;
+        return true;
     }
 
     public void Dispose()
