@@ -7,6 +7,7 @@ namespace Somersault.Engine.Diagnostics;
 /// <summary>
 /// One JSON object per frame: the clocks, the scene, the frame's events and whatever keys the
 /// game's contributors add. Events are collected even when no file is open, so tests can read them.
+/// Each line is written straight into one reused buffer, so tracing costs no garbage per frame.
 /// </summary>
 public sealed class TraceRecorder : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class TraceRecorder : IDisposable
     private readonly Utf8JsonWriter json;
     private readonly TraceLine line;
     private Stream? file;
+    private string? path;
 
     public TraceRecorder()
     {
@@ -29,12 +31,17 @@ public sealed class TraceRecorder : IDisposable
     public List<(int Frame, string Event)> History { get; } = new();
     public bool KeepHistory { get; set; } = true;
 
+    /// <summary>The file could not be written to the end (a full disk, a vanished drive): it stops short of the run.</summary>
+    public bool WriteFailed { get; private set; }
+
     public void Open(string path)
     {
-        file?.Dispose();
+        Dispose();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
         file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        this.path = path;
+        WriteFailed = false;
     }
 
     /// <summary>Adds keys to every frame's line (keys whose object does not exist are left out by the contributor).</summary>
@@ -57,11 +64,20 @@ public sealed class TraceRecorder : IDisposable
 
     internal void EndFrame(double gameTime, double realTime, int frame, string scene)
     {
-        if (file != null) WriteLine(gameTime, realTime, frame, scene);
+        if (file != null)
+        {
+            BuildLine(gameTime, realTime, frame, scene);
+            try
+            {
+                file.Write(buffer.WrittenSpan);
+                file.WriteByte((byte)'\n');
+            }
+            catch (Exception e) when (IsWriteFailure(e)) { Fail(e); }
+        }
         frameEvents.Clear();
     }
 
-    private void WriteLine(double gameTime, double realTime, int frame, string scene)
+    private void BuildLine(double gameTime, double realTime, int frame, string scene)
     {
         buffer.ResetWrittenCount();
         json.Reset();
@@ -83,15 +99,32 @@ public sealed class TraceRecorder : IDisposable
         json.WriteEndArray();
         json.WriteEndObject();
         json.Flush();
-        file!.Write(buffer.WrittenSpan);
-        file.WriteByte((byte)'\n');
     }
 
+    /// <summary>Writes out what is left and closes the file; a failure is said once and kept in <see cref="WriteFailed"/>.</summary>
     public void Dispose()
     {
-        file?.Flush();
-        file?.Dispose();
-        file = null;
-        json.Dispose();
+        if (file == null) return;
+        try { file.Flush(); }
+        catch (Exception e) when (IsWriteFailure(e)) { Fail(e); return; }
+        Close();
     }
+
+    // The run goes on without its trace rather than ending on the disk's account.
+    private void Fail(Exception e)
+    {
+        WriteFailed = true;
+        Logging.Log.Error($"trace {path} cannot be written ({e.Message}); it ends with frame {CurrentFrame}");
+        Close();
+    }
+
+    private void Close()
+    {
+        // Closing flushes again, and fails again on the same disk: the file is given up either way.
+        try { file?.Dispose(); }
+        catch (Exception e) when (IsWriteFailure(e)) { }
+        file = null;
+    }
+
+    private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException;
 }

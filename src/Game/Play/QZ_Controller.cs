@@ -159,7 +159,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         if (GameInput.PointerDown && InsideInputArea(GameInput.PointerPosition))
         {
             Host.Trace.Event("press");
-            Host.App.Haptic(HapticKind.Light);
+            Shell.HapticFeedback.Play(Host, HapticKind.Light);
             switch (currentState)
             {
                 case PawnState.push:
@@ -174,7 +174,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         else if (GameInput.PointerUp && InsideInputArea(GameInput.PointerPosition))
         {
             Host.Trace.Event("release");
-            Host.App.Haptic(HapticKind.Medium);
+            Shell.HapticFeedback.Play(Host, HapticKind.Medium);
             if (currentState is PawnState.prepare or PawnState.pull)
             {
                 MenuSwitcher.Instance?.ShowDefault();
@@ -216,7 +216,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         return true;
     }
 
-    private void StartPlay()
+    public void StartPlay()
     {
         var game = QZ_GAME.Instance;
         if (game != null)
