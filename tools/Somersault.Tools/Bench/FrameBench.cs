@@ -20,6 +20,7 @@ public static class FrameBench
         host.Input.Source = BenchPlay.Script();
         host.RunFrames(WarmUpFrames);
         // The events are kept to count the jumps, in room made beforehand so keeping them costs nothing.
+        host.Trace.KeepHistory = true;
         int kept = host.Trace.History.Count;
         host.Trace.History.Capacity = Math.Max(host.Trace.History.Capacity, kept + 20 * Frames);
 
