@@ -259,7 +259,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         if (muscleController == null || pose == null) return;
         muscleController.poseData = pose;
         muscleController.Readpos();
-        Host.Trace.Event("pose:" + pose.name);
+        Host.Trace.Event(TraceNames.Of("pose:", pose.name));
     }
 
     public void Pull()
