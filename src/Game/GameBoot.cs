@@ -37,6 +37,7 @@ public static class GameBoot
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+        Shell.OpenableWindows.Register("leaderboard", _ => Flow.GameCore.Instance?.PreviewLeaderBoard() ?? false);
         Results.ResultWindowsOpeners.Register();
         Ads.AdWindows.Register();
         Shell.SettingsLayout.RegisterWindows();

@@ -10,7 +10,7 @@ namespace Somersault.Game.Ads;
 
 /// <summary>
 /// The tester's panel in the ad manager's overlay: jump to any level (typed 1-based), add coins,
-/// wipe every saved setting. While it shows, the channel's push view stays hidden.
+/// watch the leaderboard's climb, wipe every saved setting. While it shows, the channel's push view stays hidden.
 /// </summary>
 public sealed class GMPlanel : Behaviour
 {
@@ -60,6 +60,15 @@ public sealed class GMPlanel : Behaviour
     {
         GrantCoins(CoinGrant);
         RefreshStatus();
+    }
+
+    /// <summary>Plays the leaderboard's climb a won level would give from the stored rank; nothing is stored.</summary>
+    public void ShowLeaderboard()
+    {
+        // Hidden first: closing the panel brings the push view back, and the board hides it again.
+        Hide();
+        if (GameCore.Instance is not { } core || !core.PreviewLeaderBoard())
+            Log.Info("GM: no leaderboard in this scene, or one is showing already");
     }
 
     /// <summary>Deletes the save file and every stored setting.</summary>

@@ -1,3 +1,4 @@
+using Quovex.Distribution;
 using System.Globalization;
 using System.Numerics;
 using Somersault.Engine.Core;
@@ -32,6 +33,7 @@ public sealed partial class QZ_GAME
     public Results.ScoreRewardPanel? scoreRewardPanel;
 
     public const float ScoreCountSeconds = 0.4f;
+    public const string HighScoreKey = "best_score";
 
     protected override void OnCreate()
     {
@@ -105,7 +107,8 @@ public sealed partial class QZ_GAME
     private void RefreshHighScore()
     {
         if (highScoreText == null || highScoreText.IsDestroyed) return;
-        highScoreText.Text = "BEST: " + (DataManager.instance?.highScore ?? 0).ToString(CultureInfo.InvariantCulture);
+        // Through its key, so the words follow the language and a later relabel keeps the number.
+        highScoreText.Translated(HighScoreKey, DataManager.instance?.highScore ?? 0);
     }
 
     // The captions read in the player's language.

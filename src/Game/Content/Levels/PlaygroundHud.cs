@@ -50,6 +50,8 @@ public sealed class PlaygroundHud
     public required SceneObject StarUI { get; init; }
     public required Label StarsCount { get; init; }
     public required SceneObject StarsComplete { get; init; }
+    public required Quovex.Meta.LeaderboardLayoutView Leaderboard { get; init; }
+    public required LeaderboardButton LeaderboardButton { get; init; }
 
     public static PlaygroundHud Build()
     {
@@ -75,6 +77,11 @@ public sealed class PlaygroundHud
         howTo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-110f, -340f));
         var high = HighScore(menuObj);
         var tapTip = BuildTapTip(menuObj);
+        // Where the restart button comes at the first press, which hides the trophy.
+        var trophy = HudStyle.IconButton(menuObj, "trophy", 130f, HudStyle.Gold, Vector2.Zero);
+        trophy.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -340f));
+        var leaderboardButton = trophy.SceneObject.AddComponent<LeaderboardButton>();
+        leaderboardButton.button = trophy;
 
         var restart = HudStyle.IconButton(canvas, "restart", 130f, HudStyle.Pink, Vector2.Zero);
         restart.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -340f));
@@ -96,6 +103,7 @@ public sealed class PlaygroundHud
         var rvSkin = RewardWindows.RVSkin(canvas);
         var lose = ResultWindows.LevelFailed(canvas);
         var win = ResultWindows.LevelComplete(canvas, rvSkin);
+        var leaderboard = LeaderboardWindow.Build(canvas);
 
         return new PlaygroundHud
         {
@@ -106,6 +114,7 @@ public sealed class PlaygroundHud
             LoseWindow = lose, WinWindow = win, RVSkinWindow = rvSkin, StarPanel = starPanel, ScorePanel = scorePanel, InputArea = area, CoinsCounterText = coins,
             ComboMessages = comboMessages, DoubleFlipMessages = doubleFlipMessages,
             StarUI = starUI, StarsCount = starsCount, StarsComplete = starsComplete,
+            Leaderboard = leaderboard, LeaderboardButton = leaderboardButton,
         };
     }
 

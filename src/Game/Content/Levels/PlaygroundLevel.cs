@@ -97,6 +97,8 @@ public static class PlaygroundLevel
         game.scoreBtn = hud.ScorePanel.scoreBtn?.SceneObject;
         game.startRewardPanel = hud.StarPanel;
         game.scoreRewardPanel = hud.ScorePanel;
+        game.Leaderboard = hud.Leaderboard;
+        game.leaderboardBtn = hud.LeaderboardButton.SceneObject;
         var trial = Interface.TrialTrickWindow.Build(hud.Canvas);
         game.tryTrickPanel = trial.Panel;
         game.tryTrickImage = trial.TrickImage;
