@@ -14,18 +14,21 @@ internal readonly record struct WalkState(float Opacity, ColorRgba Tint, UiRect 
 
 /// <summary>
 /// Walks a canvas in draw order (parent before children, siblings in order), carrying group
-/// opacity, tints, mask clips and whether the pointer can be caught there.
+/// opacity, tints, mask clips and whether the pointer can be caught there; press areas, which
+/// draw nothing, are met in the same order.
 /// </summary>
 internal static class CanvasWalk
 {
-    public static void Walk(Canvas canvas, Action<Graphic, WalkState> visitGraphic, Action<UiRect>? pushClip = null, Action? popClip = null)
+    public static void Walk(Canvas canvas, Action<Graphic, WalkState> visitGraphic, Action<UiRect>? pushClip = null, Action? popClip = null,
+        Action<PressArea, WalkState>? visitArea = null)
     {
         if (!canvas.SceneObject.ActiveInHierarchy) return;
         var start = new WalkState(1f, ColorRgba.White, UiRect.Everything, true);
-        Visit(canvas, canvas.SceneObject, start, visitGraphic, pushClip, popClip);
+        Visit(canvas, canvas.SceneObject, start, visitGraphic, pushClip, popClip, visitArea);
     }
 
-    private static void Visit(Canvas canvas, SceneObject o, WalkState state, Action<Graphic, WalkState> visit, Action<UiRect>? push, Action? pop)
+    private static void Visit(Canvas canvas, SceneObject o, WalkState state, Action<Graphic, WalkState> visit, Action<UiRect>? push, Action? pop,
+        Action<PressArea, WalkState>? visitArea)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var comps = o.Components;
@@ -51,6 +54,7 @@ internal static class CanvasWalk
             var c = comps[i];
             if (c.IsDestroyed || !c.Enabled) continue;
             if (c is Graphic gr) visit(gr, state);
+            else if (c is PressArea pressArea) visitArea?.Invoke(pressArea, state);
             else if (c is Mask m && !masked)
             {
                 masked = true;
@@ -60,7 +64,7 @@ internal static class CanvasWalk
             }
         }
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(canvas, children[i].SceneObject, state, visit, push, pop);
+        for (int i = 0; i < children.Count; i++) Visit(canvas, children[i].SceneObject, state, visit, push, pop, visitArea);
         if (masked) pop?.Invoke();
     }
 }

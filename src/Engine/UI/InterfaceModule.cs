@@ -107,6 +107,30 @@ public sealed class InterfaceModule : IHostModule
         return hit;
     }
 
+    /// <summary>
+    /// The topmost graphic that catches the pointer at a screen point, and the press area there
+    /// when one lies above that graphic (an area draws nothing, so it is never the graphic "over").
+    /// </summary>
+    internal (Graphic? Graphic, PressArea? Area) RaycastWithAreas(Vector2 screen)
+    {
+        Graphic? hit = null;
+        PressArea? area = null;
+        foreach (var c in canvases.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            CanvasWalk.Walk(c, (g, state) =>
+            {
+                if (!g.RaycastTarget || !state.CatchesPointer || !state.Clip.Contains(screen)) return;
+                if (g.RectTransform.ContainsScreenPoint(screen)) { hit = g; area = null; }
+            }, visitArea: (a, state) =>
+            {
+                if (!state.CatchesPointer || !state.Clip.Contains(screen) || !Group.AllowsInteraction(a.SceneObject)) return;
+                if (a.RectTransform.ContainsScreenPoint(screen)) area = a;
+            });
+        }
+        return (hit, area);
+    }
+
     /// <summary>Whether the pointer is over something of the interface that catches it.</summary>
     public bool IsPointerOverInterface() => Raycast(host.Input.PointerPosition) != null;
 }
