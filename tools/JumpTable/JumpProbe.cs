@@ -16,14 +16,15 @@ namespace Somersault.Tools;
 /// <summary>
 /// What one jump did, read off the body from the release to its first ground contact: the hips'
 /// highest point above standing, how far forward they landed, the body's backward turns (a
-/// backflip is +1), whether the feet touched first, the pitch then, and the time in the air.
+/// backflip is +1), whether the feet touched first, the pitch then, the time in the air, and how
+/// long after the release the feet left the ground.
 /// A jump that never came down (or fell into the void) has no travel.
 /// </summary>
-public sealed record JumpMeasure(float Apex, float Travel, float Turns, bool FeetFirst, float LandingPitch, float Flight, bool Died);
+public sealed record JumpMeasure(float Apex, float Travel, float Turns, bool FeetFirst, float LandingPitch, float Flight, bool Died, float TakeOff);
 
 /// <summary>
 /// How a jump is played: the crouch held for <see cref="Crouch"/> seconds, then, when
-/// <see cref="TuckAfter"/> is set, a tuck that many seconds after the release, let go after
+/// <see cref="TuckAfter"/> is set, a tuck that many seconds after the feet left the ground, let go after
 /// <see cref="TuckFor"/> seconds or held to the ground when that is null.
 /// </summary>
 public sealed record JumpPlay(float Crouch, float? TuckAfter = null, float? TuckFor = null, bool Assist = true, float PressAt = 1f);
@@ -96,13 +97,8 @@ public sealed class JumpProbe : IDisposable
         float release = play.PressAt + play.Crouch;
         Press(play.PressAt);
         Release(release);
-        if (play.TuckAfter is float after)
-        {
-            Press(release + after);
-            if (play.TuckFor is float hold) Release(release + after + hold);
-        }
         RunTo(release);
-        return Fly(Hips.Z);
+        return Fly(Hips.Z, play.TuckAfter, play.TuckFor);
     }
 
     /// <summary>
@@ -116,17 +112,15 @@ public sealed class JumpProbe : IDisposable
         if (!one.FeetFirst || one.Died) return null;
         float release = Now + holdAfterLanding;
         Release(release);
-        if (tuckAfter is float after)
-        {
-            Press(release + after);
-            if (tuckFor is float hold) Release(release + after + hold);
-        }
         RunTo(release);
-        return Fly(Hips.Z);
+        return Fly(Hips.Z, tuckAfter, tuckFor);
     }
 
-    /// <summary>Follows the body from now (the release) until it first touches the ground after leaving it.</summary>
-    private JumpMeasure Fly(float startZ)
+    /// <summary>
+    /// Follows the body from now (the release) until it first touches the ground after leaving
+    /// it, tucking <paramref name="tuckAfter"/> seconds after the feet left the ground.
+    /// </summary>
+    private JumpMeasure Fly(float startZ, float? tuckAfter, float? tuckFor)
     {
         float release = Now, apex = Hips.Y, turn = 0f, prev = Pitch, leftAt = float.NaN;
         bool left = false;
@@ -141,21 +135,30 @@ public sealed class JumpProbe : IDisposable
             turn += d;
             prev = p;
             apex = MathF.Max(apex, Hips.Y);
-            if (Controller.bDeath) return new JumpMeasure(apex - standingY, float.NaN, -turn / 360f, false, p, left ? Now - leftAt : float.NaN, true);
+            float flight = left ? Now - leftAt : float.NaN;
+            if (Controller.bDeath) return new JumpMeasure(apex - standingY, float.NaN, -turn / 360f, false, p, flight, true, leftAt - release);
             if (!left)
             {
                 // Off the ground means both feet clear of it for a moment, not a foot lifting in the push.
                 if (FeetNearGround) leftAt = float.NaN;
-                else if (float.IsNaN(leftAt)) leftAt = Now;
-                else if (Now - leftAt >= TakeOffFor - 1e-4f) left = true;
+                else if (float.IsNaN(leftAt)) leftAt = Now - Frame;
+                else if (Now - leftAt >= TakeOffFor - 1e-4f)
+                {
+                    left = true;
+                    if (tuckAfter is float after)
+                    {
+                        Press(leftAt + after);
+                        if (tuckFor is float hold) Release(leftAt + after + hold);
+                    }
+                }
                 continue;
             }
             bool body = false;
             for (int i = before; i < trace.History.Count; i++) body |= trace.History[i].Event == "bodyLanded";
             if (body || FeetDown)
-                return new JumpMeasure(apex - standingY, Hips.Z - startZ, -turn / 360f, !body, p, Now - leftAt, false);
+                return new JumpMeasure(apex - standingY, Hips.Z - startZ, -turn / 360f, !body, p, flight, false, leftAt - release);
         }
-        return new JumpMeasure(apex - standingY, float.NaN, -turn / 360f, false, prev, float.NaN, false);
+        return new JumpMeasure(apex - standingY, float.NaN, -turn / 360f, false, prev, float.NaN, false, leftAt - release);
     }
 
     public void Dispose() => Host.Dispose();

@@ -52,15 +52,15 @@ JumpMeasure Play(JumpPlay play)
 }
 
 string Row(JumpMeasure m) => $"{m.Apex,5:0.00} | {(float.IsNaN(m.Travel) ? "  -  " : m.Travel.ToString("0.00")),5} | {m.Turns,5:0.00} | "
-    + $"{(m.Died ? "void" : m.FeetFirst ? "feet" : "body")} {m.LandingPitch,4:0}° | {m.Flight,4:0.00}";
+    + $"{(m.Died ? "void" : m.FeetFirst ? "feet" : "body")} {m.LandingPitch,4:0}° | {m.Flight,4:0.00} | {m.TakeOff,4:0.00}";
 
 bool Want(string s) => sections.Count == 0 || sections.Contains(s);
 
 if (Want("crouch"))
 {
     Console.WriteLine("crouch without a tuck\n");
-    Console.WriteLine("| crouch s | apex m | travel m | turns | first contact | flight s |");
-    Console.WriteLine("|---|---|---|---|---|---|");
+    Console.WriteLine("| crouch s | apex m | travel m | turns | first contact | flight s | take-off s |");
+    Console.WriteLine("|---|---|---|---|---|---|---|");
     foreach (float crouch in new[] { 0.2f, 0.3f, 0.4f, 0.6f, 1.0f, 2.0f })
         Console.WriteLine($"| {crouch:0.0} | {Row(Play(new JumpPlay(crouch)))} |");
     Console.WriteLine();
@@ -68,9 +68,9 @@ if (Want("crouch"))
 
 if (Want("tuck"))
 {
-    Console.WriteLine($"crouch × tuck (tuck start after the release, assist {(assist ? "on" : "off")})\n");
-    Console.WriteLine("| crouch s | tuck | apex m | travel m | turns | first contact | flight s |");
-    Console.WriteLine("|---|---|---|---|---|---|---|");
+    Console.WriteLine($"crouch × tuck (tuck start after the feet left the ground, assist {(assist ? "on" : "off")})\n");
+    Console.WriteLine("| crouch s | tuck | apex m | travel m | turns | first contact | flight s | take-off s |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|");
     var tucks = new (float After, float? For)[] { (0.25f, 0.5f), (0.3f, 0.5f), (0.35f, 0.5f), (0.3f, 0.9f), (0.25f, null) };
     foreach (float crouch in new[] { 0.3f, 0.4f, 0.6f, 1.0f })
         foreach (var (after, hold) in tucks)
@@ -84,8 +84,8 @@ if (Want("tuck"))
 if (Want("chain"))
 {
     Console.WriteLine("jumps chained from a tucked landing (first: crouch 0.6 s, tuck at +0.3 held to the ground)\n");
-    Console.WriteLine("| held on landing s | next tuck | apex m | travel m | turns | first contact | flight s |");
-    Console.WriteLine("|---|---|---|---|---|---|---|");
+    Console.WriteLine("| held on landing s | next tuck | apex m | travel m | turns | first contact | flight s | take-off s |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|");
     foreach (float settle in new[] { 0.3f, 0.6f, 1.0f })
         foreach (var (after, hold) in new (float?, float?)[] { (null, null), (0.3f, 0.5f) })
         {
