@@ -7,5 +7,5 @@ namespace Somersault.Desktop;
 /// <summary>Gives the window's host the sound card when there is one (silence otherwise).</summary>
 public static class DesktopAudio
 {
-    public static void Install(GameHost host) => AudioModule.Install(host).Device = RaylibAudioDevice.CreateOrSilent();
+    public static void Install(GameHost host) => host.Get<AudioModule>().Device = RaylibAudioDevice.CreateOrSilent();
 }

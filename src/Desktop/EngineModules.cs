@@ -7,9 +7,9 @@ public static class EngineModules
 {
     public static void Install(GameHost host)
     {
-        Engine.Physics.PhysicsWorld.Install(host);
-        Engine.Tweens.TweenRunner.For(host);
-        Engine.Audio.AudioModule.Install(host);
-        Engine.Interaction.ColliderPointerEvents.Install(host);
+        host.Get<Engine.Physics.PhysicsWorld>();
+        host.Get<Engine.Tweens.TweenRunner>();
+        host.Get<Engine.Audio.AudioModule>();
+        host.Get<Engine.Interaction.ColliderPointerEvents>();
     }
 }

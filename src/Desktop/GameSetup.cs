@@ -2,6 +2,7 @@ using Somersault.Engine;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Scenes;
 using Somersault.Engine.Settings;
+using Quovex.Distribution;
 
 namespace Somersault.Desktop;
 
@@ -12,13 +13,16 @@ public static class GameSetup
     {
         var registry = new SceneRegistry();
         Game.GameScenes.Register(registry);
-        Labs.LabScenes.Register(registry);
+        Tools.Labs.LabScenes.Register(registry);
         return registry;
     }
 
+    /// <summary>The folder of settings, logs and reports: --data-dir, or the user's data folder.</summary>
+    public static string DataFolderFor(CommandLine cl) => cl.DataDir ?? DataFolder.Default(Game.Content.GameIdentity.DataFolderName);
+
     public static GameHost CreateHost(CommandLine cl, bool headless)
     {
-        string dataDir = cl.DataDir ?? DataFolder.Default();
+        string dataDir = DataFolderFor(cl);
         Log.OpenFile(Path.Combine(dataDir, "somersault.log"));
         var options = new HostOptions
         {
@@ -26,22 +30,40 @@ public static class GameSetup
             Seed = cl.Seed,
             Headless = headless,
             DevelopmentBuild = cl.Dev,
-            Language = cl.Language,
+            Language = cl.Language != null ? LanguageFor(cl.Language) : null,
             Platform = cl.Platform switch { "android" => PlatformKind.Android, "iphone" => PlatformKind.IPhone, _ => PlatformKind.Desktop },
             Extra = new Dictionary<string, string>(cl.Extra),
         };
         var host = new GameHost(BuildScenes(), options);
         // Text is shaped the same way with or without a window, so layouts measure alike.
-        host.SetService<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
+        host.Add<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
         EngineModules.Install(host);
         Game.GameBoot.Install(host);
         return host;
     }
 
-    /// <summary>Loads the scene the command line names, or the one at build index 0.</summary>
+    /// <summary>The game's code for --lang; a language the game does not have falls back to English, with a word.</summary>
+    private static string LanguageFor(string requested)
+    {
+        if (LanguageCodes.Match(requested) is { } code) return code;
+        Log.Warning($"--lang '{requested}': the game has no such language ({string.Join(", ", LanguageCodes.All)}); using {LanguageCodes.English}");
+        return LanguageCodes.English;
+    }
+
+    /// <summary>A headless host with its first scene loaded, or null (logged) when there is no such scene.</summary>
+    public static GameHost? StartHeadless(CommandLine cl)
+    {
+        var host = CreateHost(cl, headless: true);
+        if (LoadFirstScene(host, cl)) return host;
+        host.Dispose();
+        return null;
+    }
+
+    /// <summary>Loads the scene the command line names, or the level the player reached.</summary>
     public static bool LoadFirstScene(GameHost host, CommandLine cl)
     {
-        var def = cl.Scene != null ? host.Scenes.Registry.Get(cl.Scene) : host.Scenes.Registry.Get(0);
+        var def = cl.Scene != null ? host.Scenes.Registry.Get(cl.Scene)
+            : host.Scenes.Registry.Get(Game.GameScenes.FirstScene(host)) ?? host.Scenes.Registry.Get(0);
         if (def == null)
         {
             Log.Error(cl.Scene != null
@@ -49,7 +71,27 @@ public static class GameSetup
                 : "the build has no scenes");
             return false;
         }
+        if (GameOptionChecks.Find(host) is { } problem)
+        {
+            Log.Error(problem);
+            return false;
+        }
         host.Scenes.LoadNow(def.Name);
         return true;
+    }
+
+    /// <summary>Starts the trace file; a path that cannot be written is one line, not a stack trace.</summary>
+    public static bool OpenTrace(GameHost host, string path)
+    {
+        try
+        {
+            host.Trace.Open(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"--trace '{path}': cannot be written: {e.Message}");
+            return false;
+        }
     }
 }

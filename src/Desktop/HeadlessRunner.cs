@@ -1,5 +1,4 @@
 using Somersault.Engine;
-using Somersault.Engine.Input;
 using Somersault.Engine.Logging;
 
 namespace Somersault.Desktop;
@@ -11,18 +10,19 @@ public static class HeadlessRunner
 
     public static int Run(CommandLine cl)
     {
-        using var host = GameSetup.CreateHost(cl, headless: true);
-        if (!GameSetup.LoadFirstScene(host, cl)) return 2;
-        if (cl.InputFile != null)
+        if (StartChecks.All(cl, out var script) is { } problem)
         {
-            if (!File.Exists(cl.InputFile)) { Log.Error($"input file {cl.InputFile} not found"); return 2; }
-            host.Input.Source = ScriptedInput.FromFile(cl.InputFile);
+            Log.Error(problem);
+            return ExitCodes.BadInput;
         }
-        if (cl.TraceFile != null) host.Trace.Open(cl.TraceFile);
+        using var host = GameSetup.CreateHost(cl, headless: true);
+        if (!GameSetup.LoadFirstScene(host, cl)) return ExitCodes.BadInput;
+        if (script != null) host.Input.Source = script;
+        if (cl.TraceFile != null && !GameSetup.OpenTrace(host, cl.TraceFile)) return ExitCodes.BadInput;
         host.Trace.KeepHistory = false;
         int frames = cl.Frames ?? DefaultFrames;
         for (int i = 0; i < frames && !host.App.QuitRequested; i++) host.Step(cl.FrameTime);
         Log.Info($"ran {host.Time.FrameCount} frames, {host.Time.GameTime:0.00} s of game time in scene '{host.Scenes.ActiveSceneName}'");
-        return 0;
+        return ExitCodes.Done;
     }
 }

@@ -1,27 +1,3 @@
 using Somersault.Desktop;
-using Somersault.Engine.Logging;
 
-var cl = CommandLine.Parse(args);
-if (cl.Help)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
-if (cl.Errors.Count > 0)
-{
-    foreach (var e in cl.Errors) Console.Error.WriteLine(e);
-    Console.Error.WriteLine("see --help");
-    return 2;
-}
-try
-{
-    if (cl.Bench != null) return Benchmarks.Run(cl.Bench);
-    if (cl.Extra.TryGetValue("dump-sounds", out var soundDir)) return SoundDump.Run(soundDir);
-    if (cl.Headless) return HeadlessRunner.Run(cl);
-    return WindowRunner.Run(cl);
-}
-catch (Exception e)
-{
-    Log.Exception(e, "Somersault");
-    return 1;
-}
+return GameProgram.Run(args, Console.Out, Console.Error);

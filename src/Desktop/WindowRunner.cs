@@ -14,25 +14,24 @@ namespace Somersault.Desktop;
 public static class WindowRunner
 {
     public const int DefaultScreenshotFrames = 120;
-    private const float CaptureFrameTime = 1f / 60f;
+    private const double CaptureFrameTime = 1.0 / 60.0;
 
     public static int Run(CommandLine cl)
     {
-        ScriptedInput? script = null;
-        if (cl.InputFile != null)
+        if (StartChecks.All(cl, out var script) is { } problem)
         {
-            if (!File.Exists(cl.InputFile)) { Log.Error($"input file {cl.InputFile} not found"); return 2; }
-            script = ScriptedInput.FromFile(cl.InputFile);
+            Log.Error(problem);
+            return ExitCodes.BadInput;
         }
 
         var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-        using var window = RaylibWindow.Open(width, height, vsync: cl.Screenshot == null);
-        if (window == null) return 3;
+        using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: cl.Screenshot == null);
+        if (window == null) return ExitCodes.NoWindow;
 
         using var host = GameSetup.CreateHost(cl, headless: false);
-        var screen = ScreenInfo.Of(host);
+        var screen = host.Get<ScreenInfo>();
         window.UpdateScreen(screen);
-        var renderer = host.AddModule(new RaylibRenderer(host));
+        var renderer = host.Add(new RaylibRenderer(host));
         Backends.Raylib.Ui.InterfaceDrawing.Install(host, renderer);
         DesktopAudio.Install(host);
 
@@ -45,8 +44,8 @@ public static class WindowRunner
         }
         else host.Input.Source = new RaylibInputSource(screen);
 
-        if (!GameSetup.LoadFirstScene(host, cl)) return 2;
-        if (cl.TraceFile != null) host.Trace.Open(cl.TraceFile);
+        if (!GameSetup.LoadFirstScene(host, cl)) return ExitCodes.BadInput;
+        if (cl.TraceFile != null && !GameSetup.OpenTrace(host, cl.TraceFile)) return ExitCodes.BadInput;
 
         return cl.Screenshot != null
             ? Capture(host, window, renderer, cl.Screenshot, cl.Frames ?? DefaultScreenshotFrames)
@@ -59,16 +58,16 @@ public static class WindowRunner
         frames = Math.Max(1, frames);
         for (int i = 0; i < frames && !host.App.QuitRequested; i++)
         {
-            window.UpdateScreen(ScreenInfo.Of(host));
+            window.UpdateScreen(host.Get<ScreenInfo>());
             if (i == frames - 1) renderer.RequestScreenshot(path);
             host.Step(CaptureFrameTime);
         }
         if (renderer.LastScreenshot == null)
         {
             Log.Error($"no screenshot was written to {path}");
-            return 1;
+            return ExitCodes.Failed;
         }
-        return 0;
+        return ExitCodes.Done;
     }
 
     private static int Play(GameHost host, RaylibWindow window, RaylibRenderer renderer, int? maxFrames)
@@ -92,13 +91,13 @@ public static class WindowRunner
             bool minimised = window.IsMinimised;
             host.Time.Paused = minimised;
             renderer.SkipDrawing = minimised;
-            window.UpdateScreen(ScreenInfo.Of(host));
+            window.UpdateScreen(host.Get<ScreenInfo>());
             window.HandleWindowKeys(renderer, host.App.DataFolder);
             host.Step(dt);
             if (minimised) RaylibWindow.IdleFrame();
             frame++;
         }
         Log.Info($"window closed after {host.Time.FrameCount} frames");
-        return 0;
+        return ExitCodes.Done;
     }
 }

@@ -1,4 +1,5 @@
 using Somersault.Engine;
+using Somersault.Game.Content;
 
 namespace Somersault.Game;
 
@@ -7,21 +8,37 @@ public static class GameBoot
 {
     public static void Install(GameHost host)
     {
+        Content.GameLayers.Define();
         host.Trace.AddContributor(GameTrace.Contribute);
+        Quovex.Distribution.LocDataFile.Register(host);
+        host.Trace.AddContributor(Economy.EconomyTrace.Contribute);
+        host.Trace.AddContributor(Flow.FlowTrace.Contribute);
+        host.Add(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
         // The two SDKs start with the game, as their native sides would.
-        Ads.Channel.ChannelSdk.Of(host);
-        Ads.Publisher.PublisherService.Of(host);
+        var channel = host.Get<Ads.Channel.ChannelSdk>();
+        host.Get<Ads.Publisher.PublisherService>();
+        // The channel steers the adverts from the first frame on.
+        Foundation.GlobalDate.SetGameChannel(channel.Configuration.ChannelName());
         RegisterWindows();
+        RegisterListings();
     }
 
-    /// <summary>The windows that `--open` can name; each screen's own registration joins here.</summary>
+    /// <summary>What `--list KIND` can print; each catalogue's own registration joins here.</summary>
+    private static void RegisterListings()
+    {
+        Content.Catalogues.CatalogueListings.Register();
+        Shell.Listings.Register("levels", Content.Levels.LevelLibrary.Listing);
+    }
+
+    /// <summary>The windows that `--open` can name.</summary>
     private static void RegisterWindows()
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
         Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+        Ads.AdWindows.Register();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)

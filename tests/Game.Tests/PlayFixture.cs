@@ -17,15 +17,20 @@ public sealed class PlayFixture : IDisposable
     public GameHost Host { get; }
     private readonly LiveScript script = new();
 
-    public PlayFixture()
+    /// <param name="options">Game options by name, as the command line gives them (`ads`, `channel`, `cohort`, `trick` …).</param>
+    /// <param name="development">Plays a development build (its debug controls on).</param>
+    /// <param name="language">The game's language (English unless told, whatever the machine's).</param>
+    /// <param name="text">A text service the labels measure with while the level builds.</param>
+    public PlayFixture(Dictionary<string, string>? options = null, bool development = false, string language = "EN", Engine.Text.ITextService? text = null)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
-        Host = new GameHost(registry, new HostOptions { Headless = true });
-        PhysicsWorld.Install(Host);
-        TweenRunner.For(Host);
+        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DevelopmentBuild = development, Language = language });
+        if (text != null) Host.Add(text);
+        Host.Get<PhysicsWorld>();
+        Host.Get<TweenRunner>();
         GameBoot.Install(Host);
         Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
         Host.Input.Source = script;
@@ -38,6 +43,13 @@ public sealed class PlayFixture : IDisposable
     {
         Add(new ScriptEvent(at, "press", null, Engine.Input.Key.None, ""));
         Add(new ScriptEvent(at + hold, "release", null, Engine.Input.Key.None, ""));
+        return this;
+    }
+
+    /// <summary>Hands the input back to this fixture's script (after a bot played for a while).</summary>
+    public PlayFixture UseScript()
+    {
+        Host.Input.Source = script;
         return this;
     }
 
@@ -94,7 +106,7 @@ public sealed class PlayFixture : IDisposable
     }
 
     /// <summary>Runs until the real-time clock reaches <paramref name="seconds"/>.</summary>
-    public void RunTo(float seconds)
+    public void RunTo(double seconds)
     {
         while (Host.Time.RealtimeSinceStartup < seconds - 1e-4f) Host.Step(1f / 60f);
     }

@@ -54,7 +54,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     }
 
     public TextTextureCache Texts { get; } = new();
-    public ScreenInfo Screen => ScreenInfo.Of(host);
+    public ScreenInfo Screen => host.Get<ScreenInfo>();
 
     /// <summary>Writes the next drawn frame (3D and overlays) as a PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
@@ -68,7 +68,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     void IHostModule.Render()
     {
         if (disposed) return;
-        float now = host.Time.RealtimeSinceStartup;
+        float now = (float)host.Time.RealtimeSinceStartup;
         var screen = Screen;
         screen.Width = Math.Max(1, RL.GetScreenWidth());
         screen.Height = Math.Max(1, RL.GetScreenHeight());
@@ -92,7 +92,8 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         var sky = skies.First();
         var light = lights.First();
         var fog = fogs.First();
-        var poses = host.GetService<IRenderPoseSource>();
+        host.TryGet<IRenderPoseSource>(out var poses);
+        var hooks = host.Get<RenderHooks>();
         float alpha = host.Time.PhysicsInterpolation;
 
         bool shadowsOn = light is { Shadows: true } && shadowMap.IsValid && camera != null;
@@ -119,15 +120,16 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
             var quads = new QuadPass(camera, images, now);
             quads.Blobs(blobs.Items, meshes.Items, blobImage);
             quads.Sprites(sprites.Items);
-            host.GetService<RenderHooks>()?.DrawWorld(ctx);
+            hooks.DrawWorld(ctx);
             DrawTransparent(fog, shadowsOn, now);
             quads.Lines(lines.Items);
-            quads.Texts(texts.Items, Texts, host.GetService<ITextService>());
+            host.TryGet<ITextService>(out var textService);
+            quads.Texts(texts.Items, Texts, textService);
 
             RL.EndMode3D();
             if (shadowsOn) UnbindShadowMap();
         }
-        host.GetService<RenderHooks>()?.DrawOverlays(ctx);
+        hooks.DrawOverlays(ctx);
     }
 
     /// <summary>The gradient runs from the top of the screen down to the horizon; below it the horizon colour holds, so fog meets the sky.</summary>

@@ -14,14 +14,13 @@ public sealed class RaylibWindow : IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string Title = "Somersault";
-
     private bool closed;
+    private string title = "";
 
     private RaylibWindow() { }
 
-    /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
-    public static RaylibWindow? Open(int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
+    /// <summary>Opens the window with the application's title; null (with the reason logged) when there is no display to open it on.</summary>
+    public static RaylibWindow? Open(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -33,7 +32,7 @@ public sealed class RaylibWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, Title);
+        RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
         {
             Log.Error("the window could not be opened");
@@ -41,7 +40,7 @@ public sealed class RaylibWindow : IDisposable
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
-        return new RaylibWindow();
+        return new RaylibWindow { title = title };
     }
 
     public bool CloseRequested => RL.WindowShouldClose();
@@ -73,7 +72,8 @@ public sealed class RaylibWindow : IDisposable
         if (RL.IsKeyPressed(KeyboardKey.F12))
         {
             string folder = Path.Combine(dataFolder ?? Path.GetTempPath(), "screenshots");
-            renderer.RequestScreenshot(Path.Combine(folder, $"somersault-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            string name = string.Concat(title.ToLowerInvariant().Where(char.IsLetterOrDigit));
+            renderer.RequestScreenshot(Path.Combine(folder, $"{(name.Length > 0 ? name : "screenshot")}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
     }
 

@@ -33,6 +33,13 @@ public sealed class Animator : Behaviour
         return this;
     }
 
+    /// <summary>Every clip of a library as a state under its own name.</summary>
+    public Animator AddStates(ClipLibrary library)
+    {
+        foreach (var clip in library.All) AddState(clip);
+        return this;
+    }
+
     /// <summary>Goes from a state (any state when null) to another when the condition holds, checked every frame.</summary>
     public Animator AddTransition(string? from, string to, Func<Animator, bool> when, int layer = 0)
     {

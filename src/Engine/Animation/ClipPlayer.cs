@@ -7,7 +7,7 @@ namespace Somersault.Engine.Animation;
 public sealed class ClipPlayer : Behaviour
 {
     private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
-    private ClipPlayback? playing;
+    [NotCopied] private ClipPlayback? playing;
 
     public AnimationClip? DefaultClip { get; set; }
     public bool PlayAutomatically { get; set; } = true;
@@ -16,6 +16,12 @@ public sealed class ClipPlayer : Behaviour
     public ClipPlayer AddClip(AnimationClip clip)
     {
         clips[clip.Name] = clip;
+        return this;
+    }
+
+    public ClipPlayer AddClips(ClipLibrary library)
+    {
+        foreach (var clip in library.All) AddClip(clip);
         return this;
     }
 
@@ -59,4 +65,12 @@ public sealed class ClipPlayer : Behaviour
     }
 
     protected override void OnDisable() => Stop();
+
+    /// <summary>A copy plays the same clips (clips are shared data); it starts with nothing playing.</summary>
+    protected override void CopyTo(Component copy, CloneMap map)
+    {
+        base.CopyTo(copy, map);
+        var other = (ClipPlayer)copy;
+        foreach (var (name, clip) in clips) other.clips[name] = clip;
+    }
 }

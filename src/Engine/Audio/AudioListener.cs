@@ -14,8 +14,8 @@ public sealed class AudioListener : Component
     /// <summary>The volume of everything heard, 0 … 1 (the game's sound switch).</summary>
     public static float Volume
     {
-        get => GameHost.HasCurrent ? AudioModule.Of(GameHost.Current)?.ListenerVolume ?? 1f : 1f;
-        set { if (GameHost.HasCurrent && AudioModule.Of(GameHost.Current) is { } m) m.ListenerVolume = value; }
+        get => GameHost.HasCurrent && GameHost.Current.TryGet<AudioModule>(out var m) ? m.ListenerVolume : 1f;
+        set { if (GameHost.HasCurrent && GameHost.Current.TryGet<AudioModule>(out var m)) m.ListenerVolume = value; }
     }
 
     /// <summary>The direction of the listener's right ear: the screen's right for a camera looking along forward.</summary>
@@ -30,6 +30,6 @@ public sealed class AudioListener : Component
         return cam != null ? (cam.Transform.Position, cam.ScreenRight) : null;
     }
 
-    protected override void OnEnable() => AudioModule.Of(Host)?.AddListener(this);
-    protected override void OnDisable() => AudioModule.Of(Host)?.RemoveListener(this);
+    protected override void OnEnable() { if (Host.TryGet<AudioModule>(out var m)) m.AddListener(this); }
+    protected override void OnDisable() { if (Host.TryGet<AudioModule>(out var m)) m.RemoveListener(this); }
 }

@@ -10,7 +10,7 @@ namespace Somersault.Engine.Audio;
 /// volume and pan as heard from the listener. The device is silent until the window installs
 /// a real one.
 /// </summary>
-public sealed class AudioModule : IHostModule
+public sealed class AudioModule : IHostModule, IHostPart<AudioModule>
 {
     private readonly GameHost host;
     private readonly List<AudioSource> active = new();
@@ -21,8 +21,7 @@ public sealed class AudioModule : IHostModule
 
     public AudioModule(GameHost host) { this.host = host; }
 
-    public static AudioModule Install(GameHost host) => host.GetModule<AudioModule>() ?? host.AddModule(new AudioModule(host));
-    public static AudioModule? Of(GameHost host) => host.GetModule<AudioModule>();
+    public static AudioModule Create(GameHost host) => new(host);
 
     internal static void WarnMissing()
     {

@@ -147,9 +147,9 @@ public sealed class AudioSource : Component
 
     private AudioModule? Module()
     {
-        var m = AudioModule.Of(Host);
-        if (m == null) AudioModule.WarnMissing();
-        return m;
+        if (Host.TryGet<AudioModule>(out var m)) return m;
+        AudioModule.WarnMissing();
+        return null;
     }
 
     protected override void OnEnable()

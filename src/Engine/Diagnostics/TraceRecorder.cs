@@ -43,7 +43,7 @@ public sealed class TraceRecorder : IDisposable
 
     public bool HadEvent(string name) => History.Any(h => h.Event == name);
 
-    internal void EndFrame(float gameTime, float realTime, int frame, string scene)
+    internal void EndFrame(double gameTime, double realTime, int frame, string scene)
     {
         if (writer != null)
         {

@@ -3,16 +3,11 @@ using Somersault.Engine.Core;
 namespace Somersault.Engine.Effects;
 
 /// <summary>The effects of a host that have played, for the backend to draw; dead ones drop out as it asks.</summary>
-public sealed class EffectRegistry
+public sealed class EffectRegistry : IHostPart<EffectRegistry>
 {
     private readonly List<ParticleEffect> effects = new();
 
-    public static EffectRegistry For(GameHost host)
-    {
-        var r = host.GetService<EffectRegistry>();
-        if (r == null) { r = new EffectRegistry(); host.SetService(r); }
-        return r;
-    }
+    public static EffectRegistry Create(GameHost host) => new();
 
     internal void Add(ParticleEffect e) { if (!effects.Contains(e)) effects.Add(e); }
     internal void Remove(ParticleEffect e) => effects.Remove(e);

@@ -52,7 +52,7 @@ public sealed class ParticleEffect : Behaviour
         cycleTime = 0f;
         emitDebt = 0f;
         burstIndex = 0;
-        EffectRegistry.For(Host).Add(this);
+        Host.Get<EffectRegistry>().Add(this);
     }
 
     /// <summary>Stops emitting; the particles in the air finish their lives unless <paramref name="clear"/>.</summary>
@@ -65,7 +65,7 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Emits a number of particles now, outside the schedule.</summary>
     public void Emit(int n)
     {
-        EffectRegistry.For(Host).Add(this);
+        Host.Get<EffectRegistry>().Add(this);
         for (int i = 0; i < n; i++) Spawn();
     }
 
@@ -79,7 +79,7 @@ public sealed class ParticleEffect : Behaviour
     protected override void OnDisable()
     {
         Stop(clear: true);
-        EffectRegistry.For(Host).Remove(this);
+        Host.Get<EffectRegistry>().Remove(this);
     }
 
     /// <summary>Advances the effect by some game seconds.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Somersault.Engine.Assets;
 using Somersault.Engine.Core;
 using Somersault.Engine.Diagnostics;
@@ -67,24 +68,43 @@ public sealed class GameHost : IDisposable
 
     // ---- modules and services ----------------------------------------------------------------
 
-    public T AddModule<T>(T module) where T : IHostModule
+    /// <summary>The host's one <typeparamref name="T"/>, made and plugged in the first time it is asked for.</summary>
+    public T Get<T>() where T : class, IHostPart<T>
     {
-        modules.Add(module);
-        moduleSnapshot = modules.ToArray();
-        services[typeof(T)] = module;
-        return module;
+        if (TryGet<T>(out var part)) return part;
+        var made = T.Create(this);
+        // Making it may have plugged it in already (or something it needs that made it first).
+        return TryGet(out part) ? part : Add(made);
     }
 
-    public T? GetModule<T>() where T : class => services.GetValueOrDefault(typeof(T)) as T ?? modules.OfType<T>().FirstOrDefault();
+    /// <summary>
+    /// The host's <typeparamref name="T"/> when it has one: a part plugged in under that type, or a
+    /// module of that type (an interface a module implements).
+    /// </summary>
+    public bool TryGet<T>([NotNullWhen(true)] out T? part) where T : class
+    {
+        part = services.GetValueOrDefault(typeof(T)) as T ?? modules.OfType<T>().FirstOrDefault();
+        return part != null;
+    }
 
-    /// <summary>Shares one object per type with everything on this host (the text service, the audio device …).</summary>
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
-    public T? GetService<T>() where T : class => services.GetValueOrDefault(typeof(T)) as T;
+    /// <summary>
+    /// Plugs a part in under <typeparamref name="T"/> (an interface, such as the text service, or
+    /// its own type), replacing the one there; a module joins the frame loop.
+    /// </summary>
+    public T Add<T>(T part) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        if (services.GetValueOrDefault(typeof(T)) is IHostModule old && !ReferenceEquals(old, part)) modules.Remove(old);
+        services[typeof(T)] = part;
+        if (part is IHostModule module && !modules.Contains(module)) modules.Add(module);
+        moduleSnapshot = modules.ToArray();
+        return part;
+    }
 
     // ---- frame loop --------------------------------------------------------------------------
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
-    public void Step(float realDelta)
+    public void Step(double realDelta)
     {
         current = this;
         var previousContext = SynchronizationContext.Current;
@@ -129,19 +149,19 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Runs frames of a fixed length.</summary>
-    public void RunFrames(int count, float frameTime = 1f / 60f)
+    public void RunFrames(int count, double frameTime = 1.0 / 60.0)
     {
         for (int i = 0; i < count; i++) Step(frameTime);
     }
 
     /// <summary>Runs fixed-length frames for a span of real time.</summary>
-    public void RunSeconds(float seconds, float frameTime = 1f / 60f)
-        => RunFrames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+    public void RunSeconds(double seconds, double frameTime = 1.0 / 60.0)
+        => RunFrames((int)Math.Ceiling(seconds / frameTime - 1e-4), frameTime);
 
     /// <summary>Runs frames until a condition holds or the time is up; true when it held.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds, float frameTime = 1f / 60f)
+    public bool RunUntil(Func<bool> condition, double maxSeconds, double frameTime = 1.0 / 60.0)
     {
-        int frames = (int)MathF.Ceiling(maxSeconds / frameTime);
+        int frames = (int)Math.Ceiling(maxSeconds / frameTime);
         for (int i = 0; i < frames; i++)
         {
             Step(frameTime);

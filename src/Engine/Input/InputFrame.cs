@@ -26,4 +26,7 @@ public sealed class InputFrame
 public interface IInputSource
 {
     void Poll(InputFrame frame, float realTime);
+
+    /// <summary>The host calls this one, with its exact clock; a source that times events to the frame overrides it.</summary>
+    void Poll(InputFrame frame, double realTime) => Poll(frame, (float)realTime);
 }

@@ -45,7 +45,7 @@ public sealed class InputState
     public bool BackPressed => keysDown.Contains(Key.Escape);
     public bool AnyKeyDown => keysDown.Count > 0 || PointerDown;
 
-    internal void Sample(float realTime)
+    internal void Sample(double realTime)
     {
         frame.Clear();
         Source?.Poll(frame, realTime);

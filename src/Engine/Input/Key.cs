@@ -21,6 +21,8 @@ public static class KeyNames
     {
         if (name.Length == 1 && char.IsDigit(name[0])) return Key.Alpha0 + (name[0] - '0');
         if (name.Length == 1 && char.IsLetter(name[0])) return Key.A + (char.ToUpperInvariant(name[0]) - 'A');
+        // Every other name is a word: Enum.TryParse would also take numbers ("12", "-3") as keys.
+        if (name.Length == 0 || !char.IsLetter(name[0])) return Key.None;
         if (string.Equals(name, "esc", StringComparison.OrdinalIgnoreCase) || string.Equals(name, "back", StringComparison.OrdinalIgnoreCase)) return Key.Escape;
         return Enum.TryParse<Key>(name, ignoreCase: true, out var k) ? k : Key.None;
     }

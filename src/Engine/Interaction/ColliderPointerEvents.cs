@@ -9,7 +9,7 @@ namespace Somersault.Engine.Interaction;
 /// camera: enter, over and exit while hovering; down, drag while held, up, and up-as-button when
 /// the release happens over the collider that took the press. Runs right after input sampling.
 /// </summary>
-public sealed class ColliderPointerEvents : IHostModule
+public sealed class ColliderPointerEvents : IHostModule, IHostPart<ColliderPointerEvents>
 {
     private readonly GameHost host;
     private Collider? hovered;
@@ -17,11 +17,10 @@ public sealed class ColliderPointerEvents : IHostModule
 
     private ColliderPointerEvents(GameHost host) { this.host = host; }
 
-    public static ColliderPointerEvents Install(GameHost host)
-        => host.GetModule<ColliderPointerEvents>() ?? host.AddModule(new ColliderPointerEvents(host));
+    public static ColliderPointerEvents Create(GameHost host) => new(host);
 
     /// <summary>Layers the pointer ray ignores ("Ignore Raycast").</summary>
-    public int IgnoredLayers { get; set; } = 1 << 2;
+    public int IgnoredLayers { get; set; } = 1 << Layers.IgnoreRaycast;
 
     void IHostModule.AfterInput()
     {

@@ -12,6 +12,7 @@ public static partial class Log
 {
     private static readonly object gate = new();
     private static StreamWriter? file;
+    private static string? filePath;
 
     /// <summary>Every line as it is logged (level, text with tags).</summary>
     public static event Action<LogLevel, string>? Written;
@@ -32,13 +33,13 @@ public static partial class Log
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFile();
             if (path == null) return;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                filePath = path;
             }
             catch (Exception e)
             {
@@ -53,14 +54,39 @@ public static partial class Log
         {
             string stamp = DateTime.Now.ToString("HH:mm:ss.fff");
             string tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
-            file?.WriteLine($"{stamp} [{tag}] {message}");
-            if (ConsoleEnabled && level >= ConsoleLevel)
+            if (file != null)
             {
-                var w = level == LogLevel.Info ? Console.Out : Console.Error;
-                w.WriteLine($"[{tag}] {StripTags(message)}");
+                try { file.WriteLine($"{stamp} [{tag}] {message}"); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    // A full disk or a vanished drive must not take the game down with its log:
+                    // say so once on the console and go on without the file.
+                    string lost = filePath ?? "the log file";
+                    CloseFile();
+                    WriteConsole(Console.Error, $"[error] log file {lost} cannot be written ({e.Message}); the log goes on without it");
+                }
             }
+            if (ConsoleEnabled && level >= ConsoleLevel)
+                WriteConsole(level == LogLevel.Info ? Console.Out : Console.Error, $"[{tag}] {StripTags(message)}");
         }
         Written?.Invoke(level, message);
+    }
+
+    private static void WriteConsole(TextWriter w, string line)
+    {
+        try { w.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { ConsoleEnabled = false; }
+    }
+
+    // Closing flushes, and the flush can fail the same way the write did.
+    private static void CloseFile()
+    {
+        var f = file;
+        file = null;
+        filePath = null;
+        if (f == null) return;
+        try { f.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Removes rich-text tags such as &lt;color=#f00&gt; and &lt;/b&gt;.</summary>

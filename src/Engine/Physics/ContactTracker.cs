@@ -16,6 +16,7 @@ internal sealed class ContactTracker
         public Collider B = null!;
         public readonly List<ContactPoint> Points = new(); // normals from A toward B
         public Vector3 RelativeVelocity;                    // of B relative to A
+        public int Sources;                                 // engine contact records feeding this pair
         public bool Seen;
         public bool New;
     }
@@ -26,13 +27,25 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, Pair> triggerPairs = new();
     private readonly List<Pair> triggerOrder = new();
     private readonly List<Behaviour> targets = new();
+    // Pairs met for the first time this step. The engine finds pairs in the order of a hash set
+    // seeded anew by every process, so they are sorted by collider ids before they join the
+    // report order: two runs of the same input report the same pairs in the same order.
+    private readonly List<Pair> freshContacts = new();
+    private readonly List<Pair> freshTriggers = new();
+    private static readonly Comparison<Pair> byIds = (x, y) => FilterKey(x).CompareTo(FilterKey(y));
+    private static readonly Comparison<ContactPoint> byPlace = (x, y) =>
+    {
+        int c = x.Point.X.CompareTo(y.Point.X);
+        if (c == 0) c = x.Point.Y.CompareTo(y.Point.Y);
+        return c != 0 ? c : x.Point.Z.CompareTo(y.Point.Z);
+    };
 
     public ContactTracker(PhysicsWorld world) { this.world = world; }
 
     /// <summary>Reads this step's contacts and trigger overlaps.</summary>
     public void Gather()
     {
-        foreach (var p in contactOrder) { p.Seen = false; p.Points.Clear(); }
+        foreach (var p in contactOrder) { p.Seen = false; p.Points.Clear(); p.Sources = 0; }
         foreach (var p in triggerOrder) p.Seen = false;
 
         var span = world.Native.RawData.Contacts;
@@ -46,7 +59,8 @@ internal sealed class ContactTracker
             var c2 = s2.Collider;
             if (c1 == c2) continue;
             bool flip = c1.Id > c2.Id;
-            var pair = Touch(contactPairs, contactOrder, flip ? c2 : c1, flip ? c1 : c2);
+            var pair = Touch(contactPairs, freshContacts, flip ? c2 : c1, flip ? c1 : c2);
+            pair.Sources++;
             var b1 = s1.Shape.RigidBody;
             var b2 = s2.Shape.RigidBody;
             Vector3 p1 = b1.Position, p2 = b2.Position;
@@ -62,15 +76,29 @@ internal sealed class ContactTracker
                 pair.Points.Add(new ContactPoint((w1 + w2) * 0.5f, n, separation));
             }
         }
+        AppendSorted(freshContacts, contactOrder);
         foreach (var p in contactOrder)
+        {
+            // Records of one pair (a mesh's triangles) come in the engine's hash order too.
+            if (p.Sources > 1) p.Points.Sort(byPlace);
             if (p.Seen && p.Points.Count > 0)
                 p.RelativeVelocity = PointVelocity(p.B, p.Points[0].Point) - PointVelocity(p.A, p.Points[0].Point);
+        }
 
         foreach (var (trigger, other) in world.TriggerOverlaps)
         {
             bool flip = trigger.Id > other.Id;
-            Touch(triggerPairs, triggerOrder, flip ? other : trigger, flip ? trigger : other);
+            Touch(triggerPairs, freshTriggers, flip ? other : trigger, flip ? trigger : other);
         }
+        AppendSorted(freshTriggers, triggerOrder);
+    }
+
+    private static void AppendSorted(List<Pair> fresh, List<Pair> order)
+    {
+        if (fresh.Count == 0) return;
+        fresh.Sort(byIds);
+        order.AddRange(fresh);
+        fresh.Clear();
     }
 
     /// <summary>Sends this step's enter, stay and exit reports.</summary>
@@ -130,14 +158,14 @@ internal sealed class ContactTracker
 
     private static long FilterKey(Pair p) => CollisionFilter.Key(p.A.Id, p.B.Id);
 
-    private static Pair Touch(Dictionary<long, Pair> pairs, List<Pair> order, Collider a, Collider b)
+    private static Pair Touch(Dictionary<long, Pair> pairs, List<Pair> fresh, Collider a, Collider b)
     {
         long key = CollisionFilter.Key(a.Id, b.Id);
         if (!pairs.TryGetValue(key, out var pair))
         {
             pair = new Pair { A = a, B = b, New = true };
             pairs[key] = pair;
-            order.Add(pair);
+            fresh.Add(pair);
         }
         pair.Seen = true;
         return pair;

@@ -11,7 +11,7 @@ public static class Physics
 {
     public const int AllLayers = ~0;
 
-    private static PhysicsWorld World => PhysicsWorld.Install(GameHost.Current);
+    private static PhysicsWorld World => GameHost.Current.Get<PhysicsWorld>();
 
     /// <summary>World gravity in m/s²; default (0, −9.81, 0).</summary>
     public static Vector3 Gravity

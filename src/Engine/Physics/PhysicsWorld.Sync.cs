@@ -16,6 +16,14 @@ public sealed partial class PhysicsWorld
             var t = b.Transform;
             b.previousPose = b.currentPose;
 
+            if (t.Version != b.SyncedVersion && (!PhysicsMath.IsFinite(t.Position) || !PhysicsMath.IsFinite(t.Rotation)))
+            {
+                // The engine throws on a non-finite place: the body stays where it was.
+                Logging.Log.Warning($"{b}: moved to a non-finite place ({t.Position}); it stays at {b.currentPose.Position}");
+                t.Position = b.currentPose.Position;
+                t.Rotation = b.currentPose.Rotation;
+                b.SyncedVersion = t.Version;
+            }
             if (t.Version != b.SyncedVersion)
             {
                 // Game code moved the transform: the body jumps there and keeps its velocity.
@@ -101,14 +109,10 @@ public sealed partial class PhysicsWorld
             var t = b.Transform;
             Vector3 com = native.Position;
             Quaternion r = native.Orientation;
-            if (!PhysicsMath.IsFinite(com) || !PhysicsMath.IsFinite(r))
+            if (!PhysicsMath.IsFinite(com) || !PhysicsMath.IsFinite(r) ||
+                !PhysicsMath.IsFinite((Vector3)native.Velocity) || !PhysicsMath.IsFinite((Vector3)native.AngularVelocity))
             {
-                Logging.Log.Error($"{b}: the simulation broke down (non-finite pose); the body is put back and stopped");
-                native.Position = b.currentPose.Position + Vector3.Transform(b.ActiveCenterOfMass, b.currentPose.Rotation);
-                native.Orientation = b.currentPose.Rotation;
-                native.Velocity = Vector3.Zero;
-                native.AngularVelocity = Vector3.Zero;
-                b.SyncedVersion = -1;
+                PutBack(b, native);
                 continue;
             }
             if (float.IsFinite(b.MaxAngularVelocity) && !b.IsKinematic)
@@ -127,6 +131,52 @@ public sealed partial class PhysicsWorld
             b.SyncedVersion = t.Version;
             b.currentPose = new BodyPose(p, r);
         }
+        if (brokenBodies.Count > 0) ReportBreakdown();
+    }
+
+    // A body the solver left non-finite goes back to its last finite pose, at rest. Its contacts
+    // are dropped and its joints forget their accumulated impulses: both keep NaN otherwise and
+    // would break the body again on every step.
+    private void PutBack(RigidBody b, Jitter2.Dynamics.RigidBody native)
+    {
+        native.Position = b.currentPose.Position + Vector3.Transform(b.ActiveCenterOfMass, b.currentPose.Rotation);
+        native.Orientation = b.currentPose.Rotation;
+        native.Velocity = Vector3.Zero;
+        native.AngularVelocity = Vector3.Zero;
+        // The engine worked out next step's gravity and torque kicks from the broken pose.
+        ref var data = ref native.Data;
+        data.DeltaVelocity = Jitter2.LinearMath.JVector.Zero;
+        data.DeltaAngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        b.SyncedVersion = -1;
+        foreach (var arbiter in native.Contacts) if (!staleArbiters.Contains(arbiter)) staleArbiters.Add(arbiter);
+        foreach (var constraint in native.Constraints) constraint.ResetWarmStart();
+        brokenBodies.Add(b);
+    }
+
+    private readonly List<Jitter2.Dynamics.Arbiter> staleArbiters = new();
+    private readonly List<RigidBody> brokenBodies = new();
+    private int breakdowns;
+
+    /// <summary>
+    /// Raised after a step that left bodies non-finite, once they are back at their last finite
+    /// pose. A handler that puts them right itself (a character restoring its whole last state)
+    /// sets <see cref="PhysicsBreakdown.Handled"/>, and the world then leaves the log to it.
+    /// </summary>
+    public event Action<PhysicsBreakdown>? BrokeDown;
+
+    private void ReportBreakdown()
+    {
+        foreach (var a in staleArbiters) world.Remove(a);
+        staleArbiters.Clear();
+        breakdowns++;
+        var report = new PhysicsBreakdown(brokenBodies.ToArray(), StepCount);
+        brokenBodies.Clear();
+        try { BrokeDown?.Invoke(report); }
+        catch (Exception e) { Logging.Log.Exception(e, "physics breakdown handler"); }
+        if (!report.Handled && (breakdowns == 1 || breakdowns % 100 == 0))
+            Logging.Log.Error($"physics: the simulation broke down (non-finite pose) at step {report.Step}"
+                + (breakdowns > 1 ? $", breakdown {breakdowns}" : "")
+                + $"; {report.Bodies.Count} bodies put back and stopped: {string.Join(", ", report.Bodies.Select(x => x.SceneObject.Name))}");
     }
 
     /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in one step.</summary>

@@ -11,7 +11,7 @@ namespace Somersault.Engine.Physics;
 /// step, steps the engine (single threaded, never sleeping), writes the poses back parents
 /// first, and then reports contacts and triggers.
 /// </summary>
-public sealed partial class PhysicsWorld : IHostModule
+public sealed partial class PhysicsWorld : IHostModule, IHostPart<PhysicsWorld>
 {
     public const int DefaultSubsteps = 8;
 
@@ -46,13 +46,11 @@ public sealed partial class PhysicsWorld : IHostModule
         host.Lifecycle.ComponentDestroyed += OnComponentDisabled;
     }
 
-    /// <summary>The physics world of a host, made and plugged in on first use.</summary>
-    public static PhysicsWorld Install(GameHost host)
+    /// <summary>A host's physics world; the renderer then reads body poses from it.</summary>
+    public static PhysicsWorld Create(GameHost host)
     {
-        var existing = host.GetModule<PhysicsWorld>();
-        if (existing != null) return existing;
-        host.SetService<Rendering.IRenderPoseSource>(new PhysicsRenderPoses());
-        return host.AddModule(new PhysicsWorld(host));
+        host.Add<Rendering.IRenderPoseSource>(new PhysicsRenderPoses());
+        return new PhysicsWorld(host);
     }
 
     public GameHost Host { get; }
@@ -139,6 +137,7 @@ public sealed partial class PhysicsWorld : IHostModule
     private void GatherAtFirstSubstep()
     {
         firstSubstepPending = false;
+        ContactBasis.Tidy(world.RawData.Contacts);
         contacts.Gather();
         if (customMaterials > 0) ApplyPairMaterials();
     }

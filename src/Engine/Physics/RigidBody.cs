@@ -269,7 +269,7 @@ public sealed class RigidBody : Component
 
     // ---- lifecycle ---------------------------------------------------------------------------
 
-    protected override void OnCreate() => PhysicsWorld.Install(Host);
+    protected override void OnCreate() => Host.Get<PhysicsWorld>();
 
     protected override void OnEnable()
     {

@@ -28,14 +28,14 @@ public sealed class Camera : Component
     public static Camera? MainOf(GameHost host)
     {
         Camera? best = null;
-        foreach (var c in Registry.Of(host).Items)
+        foreach (var c in host.Get<Registry>().Items)
             if (c.IsActiveAndEnabled && (best == null || c.Depth > best.Depth)) best = c;
         return best;
     }
 
-    public int PixelWidth => ScreenInfo.Of(Host).Width;
-    public int PixelHeight => ScreenInfo.Of(Host).Height;
-    public float Aspect => ScreenInfo.Of(Host).Aspect;
+    public int PixelWidth => Host.Get<ScreenInfo>().Width;
+    public int PixelHeight => Host.Get<ScreenInfo>().Height;
+    public float Aspect => Host.Get<ScreenInfo>().Aspect;
 
     public Matrix4x4 ViewMatrix
     {
@@ -83,21 +83,16 @@ public sealed class Camera : Component
     /// <summary>The world direction that points to the right of the screen.</summary>
     public Vector3 ScreenRight => MathX.SafeNormalize(Vector3.Cross(Transform.Forward, Transform.Up));
 
-    protected override void OnEnable() => Registry.Of(Host).Add(this);
-    protected override void OnDisable() => Registry.Of(Host).Remove(this);
-    protected override void OnDestroyed() => Registry.Of(Host).Remove(this);
+    protected override void OnEnable() => Host.Get<Registry>().Add(this);
+    protected override void OnDisable() => Host.Get<Registry>().Remove(this);
+    protected override void OnDestroyed() => Host.Get<Registry>().Remove(this);
 
-    private sealed class Registry
+    private sealed class Registry : IHostPart<Registry>
     {
         public readonly List<Camera> Items = new();
         public void Add(Camera c) { if (!Items.Contains(c)) Items.Add(c); }
         public void Remove(Camera c) => Items.Remove(c);
 
-        public static Registry Of(GameHost host)
-        {
-            var r = host.GetService<Registry>();
-            if (r == null) { r = new Registry(); host.SetService(r); }
-            return r;
-        }
+        public static Registry Create(GameHost host) => new();
     }
 }

@@ -22,7 +22,7 @@ public interface IWorldDrawer
 /// The places other subsystems plug their drawing into. The window's renderer calls them every
 /// frame; without a window nothing calls them, so a drawer never runs headless.
 /// </summary>
-public sealed class RenderHooks
+public sealed class RenderHooks : IHostPart<RenderHooks>
 {
     private readonly List<IOverlayDrawer> overlays = new();
     private readonly List<IWorldDrawer> worldDrawers = new();
@@ -81,10 +81,5 @@ public sealed class RenderHooks
         }
     }
 
-    public static RenderHooks Of(GameHost host)
-    {
-        var h = host.GetService<RenderHooks>();
-        if (h == null) { h = new RenderHooks(); host.SetService(h); }
-        return h;
-    }
+    public static RenderHooks Create(GameHost host) => new();
 }

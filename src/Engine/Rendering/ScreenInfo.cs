@@ -7,7 +7,7 @@ namespace Somersault.Engine.Rendering;
 /// without a window it stays at the 1080 × 1920 reference screen, so headless runs and tests see
 /// the same screen points as the input scripts.
 /// </summary>
-public sealed class ScreenInfo
+public sealed class ScreenInfo : IHostPart<ScreenInfo>
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
@@ -38,11 +38,5 @@ public sealed class ScreenInfo
         return s <= 0 ? p : (p - offset) / s;
     }
 
-    /// <summary>The host's screen, made on first use.</summary>
-    public static ScreenInfo Of(GameHost host)
-    {
-        var s = host.GetService<ScreenInfo>();
-        if (s == null) { s = new ScreenInfo(); host.SetService(s); }
-        return s;
-    }
+    public static ScreenInfo Create(GameHost host) => new();
 }

@@ -14,7 +14,7 @@ public sealed class SceneManager
 
     private readonly GameHost host;
     private readonly List<SceneLoadOperation> pending = new();
-    private float lastRealTime;
+    private double lastRealTime;
 
     internal SceneManager(GameHost host, SceneRegistry registry)
     {
@@ -62,9 +62,9 @@ public sealed class SceneManager
     internal bool HasPending => pending.Count > 0;
 
     /// <summary>Advances background loads and switches scenes; runs at the end of a frame.</summary>
-    internal void EndOfFrame(float realTime)
+    internal void EndOfFrame(double realTime)
     {
-        float dt = Math.Max(0f, realTime - lastRealTime);
+        float dt = (float)Math.Max(0.0, realTime - lastRealTime);
         lastRealTime = realTime;
         if (pending.Count == 0) return;
 

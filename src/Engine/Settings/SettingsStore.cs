@@ -8,7 +8,9 @@ namespace Somersault.Engine.Settings;
 /// <summary>
 /// The saved settings: integers, floats and texts by key, kept in one JSON file. Saving writes a
 /// temporary file, flushes it to disk and renames it over the old one, so a crash leaves either the
-/// old file or the new one. A damaged file is moved aside and the game starts from defaults.
+/// old file or the new one, and syncs the folder so the rename itself survives a power cut. A value
+/// that cannot be read is reported with its key and left out; the others load, and the file as it
+/// was is kept under a name of its own (never overwritten) before anything is saved over it.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -66,6 +68,12 @@ public sealed class SettingsStore
     public void Save()
     {
         if (FilePath == null) return;
+        if ((owedCopy != null || owedMove) && !KeepDamaged(quiet: true))
+        {
+            if (!refusalLogged) Log.Error($"settings not saved: {FilePath} holds values that could not be read and no copy of it could be kept");
+            refusalLogged = true;
+            return;
+        }
         string json;
         lock (gate)
         {
@@ -85,8 +93,9 @@ public sealed class SettingsStore
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, FilePath, overwrite: true);
+            DirectorySync.Flush(Path.GetDirectoryName(FilePath)!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             lock (gate) dirty = true;
             Log.Error($"settings could not be saved to {FilePath}: {e.Message}");
@@ -119,34 +128,91 @@ public sealed class SettingsStore
         return root.ToJsonString(writeOptions);
     }
 
+    // ---- loading ------------------------------------------------------------------------------
+
+    private const int ProblemsLogged = 20;
+    // Set while the file on disk holds something we could not read and have not yet kept a copy
+    // of: saving would overwrite it, so saving first tries again to keep the copy.
+    private byte[]? owedCopy;
+    private bool owedMove;
+
     private void Load()
     {
-        if (FilePath == null || !File.Exists(FilePath)) return;
+        if (FilePath == null) return;
+        byte[] bytes;
         try
         {
-            var text = File.ReadAllText(FilePath);
-            var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the file is not a JSON object");
-            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-            if (root["ints"] is JsonObject ints)
-                foreach (var (k, v) in ints) loaded[k] = v!.GetValue<int>();
-            if (root["floats"] is JsonObject floats)
-                foreach (var (k, v) in floats)
-                    loaded[k] = v is JsonObject o && o["bits"] is JsonNode bits
-                        ? BitConverter.Int32BitsToSingle(bits.GetValue<int>())
-                        : v!.GetValue<float>();
-            if (root["texts"] is JsonObject texts)
-                foreach (var (k, v) in texts) loaded[k] = v!.GetValue<string>();
-            lock (gate)
-            {
-                foreach (var (k, v) in loaded) values[k] = v;
-            }
+            if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or ArgumentException)
+        catch (Exception e) when (IsFileError(e))
         {
-            string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (IOException) { }
-            Log.Warning($"settings file {FilePath} is damaged ({e.Message}); moved to {aside}, starting from defaults");
+            Log.Warning($"settings file {FilePath} cannot be read ({e.Message}); starting from defaults");
+            owedMove = true;
+            KeepDamaged();
+            return;
+        }
+
+        var problems = new List<string>();
+        var loaded = SettingsFileReader.Read(bytes, problems);
+        lock (gate)
+        {
+            foreach (var (k, v) in loaded) values[k] = v;
+        }
+        if (problems.Count == 0) return;
+
+        foreach (var p in problems.Take(ProblemsLogged)) Log.Warning($"settings file {FilePath}: {p}");
+        if (problems.Count > ProblemsLogged) Log.Warning($"settings file {FilePath}: {problems.Count - ProblemsLogged} more values cannot be read");
+        owedCopy = bytes;
+        if (KeepDamaged()) Log.Warning($"settings: {loaded.Count} readable values kept; the file as it was is kept as {lastCopy}");
+        // The readable values go back to disk at the next save, without what could not be read.
+        lock (gate) dirty = true;
+    }
+
+    private string? lastCopy;
+
+    /// <summary>Keeps what the file held under a name no later damage reuses. False when it cannot be kept yet.</summary>
+    private bool refusalLogged;
+
+    private bool KeepDamaged(bool quiet = false)
+    {
+        if (FilePath == null || (owedCopy == null && !owedMove)) return true;
+        string stamp = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            for (int n = 1; n < 1000; n++)
+            {
+                string aside = n == 1 ? stamp : $"{stamp}-{n}";
+                if (File.Exists(aside) || Directory.Exists(aside)) continue;
+                try
+                {
+                    if (owedCopy != null)
+                    {
+                        using (var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                        {
+                            fs.Write(owedCopy);
+                            fs.Flush(flushToDisk: true);
+                        }
+                    }
+                    else if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+                    else File.Move(FilePath, aside, overwrite: false);
+                }
+                catch (IOException) when (File.Exists(aside) || Directory.Exists(aside)) { continue; } // taken meanwhile: next name
+                lastCopy = aside;
+                if (owedMove) Log.Warning($"settings: the unreadable file is kept as {aside}");
+                owedCopy = null;
+                owedMove = false;
+                return true;
+            }
+            throw new IOException("no free name for the damaged copy");
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            if (!quiet) Log.Warning($"settings: no copy of the damaged file {FilePath} could be kept ({e.Message}); it is left as it is and not overwritten");
+            return false;
         }
     }
+
+    private static bool IsFileError(Exception e)
+        => e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException;
 }

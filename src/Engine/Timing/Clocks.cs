@@ -2,6 +2,9 @@ namespace Somersault.Engine.Timing;
 
 /// <summary>
 /// Game time (scaled), real time, frame times, the fixed physics step and the global time scale.
+/// The running times are sums of a frame time a frame for as long as the game runs, so they are
+/// kept in double precision: in single precision a sixtieth of a second added a million times
+/// comes to 16,626 s instead of 16,667 s.
 /// </summary>
 public sealed class Clocks
 {
@@ -10,6 +13,8 @@ public sealed class Clocks
 
     private float timeScale = 1f;
     private double accumulator;
+    private float fixedDeltaTime = DefaultFixedStep;
+    private double fixedStep = (double)(decimal)DefaultFixedStep;
 
     public float TimeScale
     {
@@ -17,14 +22,23 @@ public sealed class Clocks
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
-    public float GameTime { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public double GameTime { get; private set; }
+    public double UnscaledTime { get; private set; }
     /// <summary>Wall time since the start, frames and all (in headless mode: frames × frame time).</summary>
-    public float RealtimeSinceStartup { get; private set; }
+    public double RealtimeSinceStartup { get; private set; }
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float FixedDeltaTime { get; set; } = DefaultFixedStep;
-    public float FixedTime { get; private set; }
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            fixedDeltaTime = value;
+            // The step as its decimal reads (0.02, not 0.0199999996), so step times add up exactly.
+            fixedStep = float.IsFinite(value) ? (double)(decimal)value : value;
+        }
+    }
+    public double FixedTime { get; private set; }
     public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
     public int FrameCount { get; private set; }
     /// <summary>Frames per second the window aims for; -1 leaves it to the display.</summary>
@@ -41,16 +55,17 @@ public sealed class Clocks
     /// <summary>How far between the last and the next physics step the frame is (0..1), for interpolation.</summary>
     public float PhysicsInterpolation => FixedDeltaTime <= 0 ? 0f : (float)Math.Clamp(accumulator / FixedDeltaTime, 0, 1);
 
-    internal void BeginFrame(float realDelta)
+    internal void BeginFrame(double realDelta)
     {
-        realDelta = Math.Max(0f, realDelta);
+        realDelta = double.IsFinite(realDelta) ? Math.Max(0.0, realDelta) : 0.0;
         RealtimeSinceStartup += realDelta;
-        float clamped = Math.Min(realDelta, MaximumDeltaTime);
-        UnscaledDeltaTime = clamped;
+        double clamped = Math.Min(realDelta, MaximumDeltaTime);
+        double scaled = Paused ? 0.0 : clamped * timeScale;
+        UnscaledDeltaTime = (float)clamped;
         UnscaledTime += clamped;
-        DeltaTime = Paused ? 0f : clamped * timeScale;
-        GameTime += DeltaTime;
-        accumulator += DeltaTime;
+        DeltaTime = (float)scaled;
+        GameTime += scaled;
+        accumulator += scaled;
         FrameCount++;
     }
 
@@ -58,9 +73,9 @@ public sealed class Clocks
     internal bool TryTakeFixedStep()
     {
         // A small tolerance keeps float rounding from dropping a step at exact multiples.
-        if (accumulator + 1e-7 < FixedDeltaTime) return false;
-        accumulator -= FixedDeltaTime;
-        FixedTime += FixedDeltaTime;
+        if (accumulator + 1e-7 < fixedStep) return false;
+        accumulator -= fixedStep;
+        FixedTime += fixedStep;
         return true;
     }
 

@@ -4,7 +4,7 @@ namespace Somersault.Engine.Tweens;
 /// Plays the host's tweens once a frame, after routines and delayed calls: game-time tweens by
 /// the scaled frame time, real-time ones by the unscaled frame time (so they go on at time scale 0).
 /// </summary>
-public sealed class TweenRunner : IHostModule
+public sealed class TweenRunner : IHostModule, IHostPart<TweenRunner>
 {
     private readonly GameHost host;
     private readonly List<Tween> tweens = new();
@@ -13,10 +13,7 @@ public sealed class TweenRunner : IHostModule
 
     public TweenRunner(GameHost host) { this.host = host; }
 
-    /// <summary>The host's runner, installed on first use when the host has none yet.</summary>
-    public static TweenRunner For(GameHost host) => host.GetModule<TweenRunner>() ?? host.AddModule(new TweenRunner(host));
-
-    public static TweenRunner Current => For(GameHost.Current);
+    public static TweenRunner Create(GameHost host) => new(host);
 
     /// <summary>Tweens playing on their own (sequences count once, with everything in them).</summary>
     public int ActiveCount => tweens.Count(t => t.IsActive && t.Parent == null) + added.Count(t => t.IsActive && t.Parent == null);

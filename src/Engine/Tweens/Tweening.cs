@@ -18,7 +18,7 @@ public enum RotateMode
 /// </summary>
 public static class Tweening
 {
-    public static TweenRunner Runner => TweenRunner.Current;
+    public static TweenRunner Runner => GameHost.Current.Get<TweenRunner>();
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float to, float duration)
         => Runner.Add(new Tweener<float>(getter, setter, to, duration, Lerp.Float, static (a, b) => a + b));

@@ -18,7 +18,7 @@ public sealed class Canvas : Component
 
     internal int Registration { get; set; }
 
-    public InterfaceModule Module => InterfaceModule.For(Host);
+    public InterfaceModule Module => Host.Get<InterfaceModule>();
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     public CanvasScaling Scaling => CanvasScaling.Compute(Module.ScreenSize, ReferenceResolution, ScaleMode, MatchWidthOrHeight);

@@ -13,7 +13,7 @@ public static class Interface
 {
     private static bool warnedNoCamera;
 
-    public static InterfaceModule Module => InterfaceModule.Current;
+    public static InterfaceModule Module => GameHost.Current.Get<InterfaceModule>();
 
     public static bool IsPointerOverInterface() => Module.IsPointerOverInterface();
 
@@ -37,7 +37,7 @@ public static class Interface
         get
         {
             var host = GameHost.Current;
-            var cam = host.GetService<IWorldProjection>();
+            host.TryGet<IWorldProjection>(out var cam);
             if (cam == null && Rendering.Camera.MainOf(host) is { } main) return new CameraProjection(main);
             if (cam == null && !warnedNoCamera)
             {

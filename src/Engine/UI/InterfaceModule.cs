@@ -8,7 +8,7 @@ namespace Somersault.Engine.UI;
 /// routing (right after input, so clicks arrive before the frame's updates) and the draw list
 /// the window backend draws after the 3D pass.
 /// </summary>
-public sealed class InterfaceModule : IHostModule
+public sealed class InterfaceModule : IHostModule, IHostPart<InterfaceModule>
 {
     private readonly GameHost host;
     private readonly List<Canvas> canvases = new();
@@ -21,17 +21,15 @@ public sealed class InterfaceModule : IHostModule
         Router = new PointerRouter(this, host);
     }
 
-    /// <summary>The host's interface, installed on first use.</summary>
-    public static InterfaceModule For(GameHost host) => host.GetModule<InterfaceModule>() ?? host.AddModule(new InterfaceModule(host));
-    public static InterfaceModule Current => For(GameHost.Current);
+    public static InterfaceModule Create(GameHost host) => new(host);
 
     /// <summary>The window's size in pixels (the host's screen); without a window the screen is the 1080 × 1920 reference.</summary>
     public Vector2 ScreenSize
     {
-        get => ScreenInfo.Of(host).Size;
+        get => host.Get<ScreenInfo>().Size;
         set
         {
-            var s = ScreenInfo.Of(host);
+            var s = host.Get<ScreenInfo>();
             s.Width = Math.Max(1, (int)MathF.Round(value.X));
             s.Height = Math.Max(1, (int)MathF.Round(value.Y));
         }

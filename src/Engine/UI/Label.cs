@@ -28,6 +28,8 @@ public sealed class Label : Graphic
     public float LineSpacing { get; set; } = 1f;
     public bool RichText { get; set; } = true;
     public string? Family { get; set; }
+    /// <summary>The language of the text ("ja", "zh-TW"…), so the text service picks the faces that read right in it.</summary>
+    public string? Language { get; set; }
 
     /// <summary>The style at a scale (pixels per unit), faded by an opacity and tinted (a greyed button).</summary>
     public TextStyle StyleAt(float scale, float opacity = 1f, ColorRgba? tint = null) => new()
@@ -48,6 +50,7 @@ public sealed class Label : Graphic
         LineSpacing = LineSpacing,
         RichText = RichText,
         Family = Family,
+        Language = Language,
     };
 
     private static ColorRgba Faded(ColorRgba c, float opacity) => c with { A = c.A * opacity };

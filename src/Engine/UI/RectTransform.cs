@@ -21,7 +21,7 @@ public sealed class RectTransform : Component
     public bool IgnoreLayout { get; set; }
 
     /// <summary>An extra scale about the pivot that belongs to the element itself (a button's press), apart from the transform.</summary>
-    internal float VisualScale { get; set; } = 1f;
+    public float VisualScale { get; internal set; } = 1f;
 
     /// <summary>The element's rectangle of an object, added when it has none yet.</summary>
     public static RectTransform Of(SceneObject o) => o.GetComponent<RectTransform>() ?? o.AddComponent<RectTransform>();

@@ -97,13 +97,13 @@ public sealed class TextInput : Behaviour, IClickHandler, IFocusable
         return sb.ToString();
     }
 
-    public void Focus() => InterfaceModule.For(Host).Router.Focus(this);
+    public void Focus() => Host.Get<InterfaceModule>().Router.Focus(this);
 
     void IClickHandler.OnClick(UiPointer pointer) { }
 
     void IFocusable.OnFocus()
     {
-        if (!Interactable) { InterfaceModule.For(Host).Router.Focus(null); return; }
+        if (!Interactable) { Host.Get<InterfaceModule>().Router.Focus(null); return; }
         IsFocused = true;
         caret = text.Length;
         blinkClock = 0f;
@@ -140,7 +140,7 @@ public sealed class TextInput : Behaviour, IClickHandler, IFocusable
         if (text != before) OnValueChanged.Invoke(text);
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
         {
-            InterfaceModule.For(Host).Router.Focus(null);
+            Host.Get<InterfaceModule>().Router.Focus(null);
             return;
         }
         blinkClock += dt;
@@ -185,7 +185,7 @@ public sealed class TextInput : Behaviour, IClickHandler, IFocusable
 
     protected override void OnDisable()
     {
-        if (IsFocused) InterfaceModule.For(Host).Router.Focus(null);
+        if (IsFocused) Host.Get<InterfaceModule>().Router.Focus(null);
     }
 
     private void Refresh()

@@ -14,8 +14,7 @@ internal static class TextMetrics
 
     public static Vector2 Measure(GameHost host, string text, TextStyle style, float maxWidth)
     {
-        var service = host.GetService<ITextService>();
-        if (service != null)
+        if (host.TryGet<ITextService>(out var service))
         {
             try { return service.Measure(text, style, maxWidth); }
             catch (Exception e) { Log.Exception(e, "measuring text"); }
@@ -26,8 +25,7 @@ internal static class TextMetrics
 
     public static float FitSize(GameHost host, string text, TextStyle style, Vector2 box)
     {
-        var service = host.GetService<ITextService>();
-        if (service != null)
+        if (host.TryGet<ITextService>(out var service))
         {
             try { return service.FitSize(text, style, box); }
             catch (Exception e) { Log.Exception(e, "fitting text"); }

@@ -3,6 +3,7 @@ using Somersault.Engine.Audio;
 using Somersault.Engine.Core;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Mathematics;
+using Somersault.Game.Content.Sounds;
 using Somersault.Game.Play;
 
 namespace Somersault.Game.Audio;
@@ -75,7 +76,7 @@ public sealed class AudioManager : SingletonMB<AudioManager>
 
     /// <summary>Plays a clip of the sound bank by its name.</summary>
     public AudioSource? PlaySound(string clipName, SoundType soundType, float volume, bool loop, float pitch, SceneObject? sourceObject)
-        => CanPlaySound(soundType) ? PlaySound(GameSounds.Clip(clipName), soundType, volume, loop, pitch, sourceObject) : null;
+        => CanPlaySound(soundType) ? PlaySound(SoundBank.Shared.Clip(clipName), soundType, volume, loop, pitch, sourceObject) : null;
 
     /// <summary>Plays one clip of the sound bank out of a list of names, chosen uniformly.</summary>
     public AudioSource? PlaySound(IReadOnlyList<string> clipNames, SoundType soundType, float volume, bool loop, float pitch, SceneObject? sourceObject)

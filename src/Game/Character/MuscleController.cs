@@ -127,7 +127,13 @@ public sealed class MuscleController : Behaviour
 
     public void Freeze()
     {
-        foreach (var b in body_parts) b.IsKinematic = true;
+        foreach (var b in body_parts)
+        {
+            // A kinematic body keeps moving by the velocity it had; frozen means still, so it goes first.
+            b.Velocity = System.Numerics.Vector3.Zero;
+            b.AngularVelocity = System.Numerics.Vector3.Zero;
+            b.IsKinematic = true;
+        }
         frozen = true;
     }
 

@@ -34,7 +34,7 @@ public sealed class PogoBalancer : Behaviour
     protected override void OnPhysicsStep()
     {
         float dt = Host.Time.FixedDeltaTime;
-        float screenWidth = ScreenInfo.Of(Host).Width;
+        float screenWidth = Host.Get<ScreenInfo>().Width;
         if (GameInput.PointerDown) bPress = true;
         if (GameInput.PointerUp)
         {

@@ -1,17 +1,27 @@
+using System.Globalization;
 using Somersault.Engine;
 using Somersault.Engine.Core;
+using Somersault.Engine.Logging;
+using Somersault.Engine.Scenes;
+using Somersault.Game.Economy;
+using Somersault.Game.Play;
 
 namespace Somersault.Game.Flow;
 
 /// <summary>
-/// The level sequence that lives for the whole run: the list of level scenes, the index of the
-/// level to play and the number of levels completed (both stored).
-/// The sequence's loading and advancing belong to the level-flow work; here it holds the counters.
+/// The level sequence that lives for the whole run: the list of level scenes in play order, the
+/// index of the level to play and the number of levels completed, both stored. Levels are played
+/// in list order; past the last entry the sequence goes on from the fifth, so the introduction
+/// levels are played once. The number shown to the player is the completed count plus one.
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
     public const string CurrentLevelKey = "CurrentLevelCounterID";
     public const string FakeLevelKey = "FakeCurrentLevelCounterID";
+    /// <summary>Where the sequence goes on after the last entry: past the introduction.</summary>
+    public const int WrapIndex = 4;
+    /// <summary>The development option that starts the run at a level index (`--level N`).</summary>
+    public const string LevelOption = "level";
 
     private static LevelManager? instanceValue;
 
@@ -23,10 +33,12 @@ public sealed class LevelManager : Behaviour
     public int currentLevelCounterID;
     public int fakeLevelCounter;
 
+    // Broken level files skipped one after the other; a whole list of them stops the skipping.
+    private int skipsInARow;
+
     protected override void OnCreate()
     {
-        currentLevelCounterID = Host.Settings.GetInt(CurrentLevelKey, 0);
-        fakeLevelCounter = Host.Settings.GetInt(FakeLevelKey, 0);
+        ReadCounters();
         if (Transform.Parent != null) Transform.SetParent(null, true);
         if (instance != null && instance != this)
         {
@@ -35,10 +47,173 @@ public sealed class LevelManager : Behaviour
         }
         instanceValue = this;
         SceneObject.DontDestroyOnLoad();
+        ApplyLevelOption();
+    }
+
+    protected override void OnStart()
+    {
+        // An empty alternative list would leave nothing to play: the cohort keeps the usual one then.
+        if (newLevels.Count > 0 && QZ_GAME.Instance is { } game && game.ABTestIs(ABTests.newLevels))
+            levels = new List<string>(newLevels);
     }
 
     protected override void OnDestroyed()
     {
         if (instanceValue == this) instanceValue = null;
+    }
+
+    /// <summary>The index the sequence goes on from past the last entry (the fifth entry, or the last of a shorter list).</summary>
+    public int WrapTo => Math.Max(0, Math.Min(WrapIndex, levels.Count - 1));
+
+    /// <summary>The scene of the level to play now.</summary>
+    public string? CurrentLevelScene => levels.Count == 0 ? null : levels[Math.Clamp(currentLevelCounterID, 0, levels.Count - 1)];
+
+    /// <summary>Advances and stores both counters, clears the run's end and reward, and saves the player data.</summary>
+    public void LevelCompleted()
+    {
+        fakeLevelCounter++;
+        currentLevelCounterID++;
+        Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
+        Host.Settings.SetInt(FakeLevelKey, fakeLevelCounter);
+        ClearRun();
+        DataManager.instance?.SaveData();
+    }
+
+    /// <summary>Completes the level and loads the next one; past the last entry, the fifth.</summary>
+    public void LoadNextLevel()
+    {
+        LevelCompleted();
+        if (currentLevelCounterID > levels.Count - 1)
+        {
+            currentLevelCounterID = WrapTo;
+            Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
+        }
+        LoadCurrent();
+    }
+
+    /// <summary>Jumps to level index <paramref name="level"/> (the debug panel passes the shown number minus one).</summary>
+    public void ChangeLevel(int level)
+    {
+        level = Math.Max(0, level);
+        fakeLevelCounter = level;
+        currentLevelCounterID = level > levels.Count - 1 ? WrapTo : level;
+        Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
+        Host.Settings.SetInt(FakeLevelKey, fakeLevelCounter);
+        ClearRun();
+        DataManager.instance?.SaveData();
+        LoadCurrent();
+    }
+
+    /// <summary>Picks the list for the player's group, reads both counters and loads the level in the background.</summary>
+    public SceneLoadOperation? LoadLastLevelAsync()
+    {
+        if (newLevels.Count > 0 && QZ_GAME.Instance is { } game && game.ABTestIs(ABTests.newLevels))
+            levels = new List<string>(newLevels);
+        ReadCounters();
+        var scene = CurrentLevelScene;
+        return scene == null ? NoLevels() : Host.Scenes.LoadSceneAsync(scene);
+    }
+
+    /// <summary>Reads both counters and loads the named scene in the background.</summary>
+    public SceneLoadOperation? LoadCustomScene(string sceneName)
+    {
+        ReadCounters();
+        return Host.Scenes.LoadSceneAsync(sceneName);
+    }
+
+    /// <summary>Reads both counters and loads the level to play at once.</summary>
+    public void LoadLastLevel()
+    {
+        ReadCounters();
+        LoadCurrent();
+    }
+
+    /// <summary>Plays the current level again from the start.</summary>
+    public void RestartLevel() => Host.Scenes.LoadScene(Host.Scenes.ActiveSceneIndex);
+
+    /// <summary>
+    /// The level scene could not be built from its file: go on with the next entry and say so. The
+    /// shown number and the stored counters stay as they are; only finishing a level moves them.
+    /// </summary>
+    public void SkipBrokenLevel(string sceneName)
+    {
+        if (levels.Count == 0) return;
+        if (++skipsInARow >= levels.Count)
+        {
+            Log.Error($"level '{sceneName}' is broken and so is every other level of the list: nothing left to play");
+            return;
+        }
+        int index = levels.IndexOf(sceneName);
+        if (index < 0) index = currentLevelCounterID;
+        currentLevelCounterID = index + 1 > levels.Count - 1 ? WrapTo : index + 1;
+        Log.Warning($"level '{sceneName}' skipped: its file is broken; going on with '{levels[currentLevelCounterID]}' (index {currentLevelCounterID.ToString(CultureInfo.InvariantCulture)})");
+        Host.Trace.Event("levelSkipped:" + sceneName);
+        LoadCurrent();
+    }
+
+    /// <summary>A level scene came up whole: the next broken one starts the count of skips again.</summary>
+    public void LevelBuilt() => skipsInARow = 0;
+
+    private void ReadCounters()
+    {
+        currentLevelCounterID = Host.Settings.GetInt(CurrentLevelKey, 0);
+        fakeLevelCounter = Math.Max(0, Host.Settings.GetInt(FakeLevelKey, 0));
+        // A stored index the list in use does not reach (the list changed between runs) goes on
+        // where the sequence wraps to, as if the list had been played through.
+        if (levels.Count > 0 && (currentLevelCounterID < 0 || currentLevelCounterID > levels.Count - 1))
+        {
+            Log.Warning($"stored level index {currentLevelCounterID.ToString(CultureInfo.InvariantCulture)} lies outside the {levels.Count.ToString(CultureInfo.InvariantCulture)} levels of the list; playing index {WrapTo.ToString(CultureInfo.InvariantCulture)}");
+            currentLevelCounterID = currentLevelCounterID < 0 ? 0 : WrapTo;
+        }
+    }
+
+    /// <summary>`--level N` starts this run at index N (shown as level N + 1); nothing is stored until a level is finished.</summary>
+    private void ApplyLevelOption()
+    {
+        if (!Host.Options.Extra.TryGetValue(LevelOption, out var text)) return;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0)
+        {
+            Log.Warning($"--level takes a level index from 0, not '{text}'; the stored level is played");
+            return;
+        }
+        fakeLevelCounter = n;
+        currentLevelCounterID = n;
+        startsFromOption = true;
+    }
+
+    private bool startsFromOption;
+
+    /// <summary>
+    /// True once, for the run's first level scene, when `--level` chose the level: the scene that
+    /// is being built should be replaced by the chosen level if it is another one.
+    /// </summary>
+    public bool TakeLevelOptionStart()
+    {
+        bool s = startsFromOption;
+        startsFromOption = false;
+        if (s && levels.Count > 0 && currentLevelCounterID > levels.Count - 1) currentLevelCounterID = WrapTo;
+        return s;
+    }
+
+    private void ClearRun()
+    {
+        if (QZ_Controller.Instance is { } controller) controller.reachedEnd = false;
+        if (QZ_GAME.Instance?.levelWinUI is { } win) win.earnedCoinsAmount = 0;
+    }
+
+    /// <summary>Loads the level at the current index as it stands (after `--level`, a skip, a wrap).</summary>
+    public void LoadCurrentLevel() => LoadCurrent();
+
+    private void LoadCurrent()
+    {
+        var scene = CurrentLevelScene;
+        if (scene == null) NoLevels();
+        else Host.Scenes.LoadScene(scene);
+    }
+
+    private static SceneLoadOperation? NoLevels()
+    {
+        Log.Error("the level list is empty: no level to load");
+        return null;
     }
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using QuovexPackages.Tech;
 using Somersault.Engine.Audio;
 using Somersault.Engine.Core;
+using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
 using Somersault.Game.Economy;
 using Somersault.Game.Foundation;
@@ -9,16 +11,23 @@ using Somersault.Game.Play;
 namespace Somersault.Game.Flow;
 
 /// <summary>
-/// The level's hub: the labels and buttons of the home screen, the sound bank, the win window and
-/// the trial-trick offer. Score, shops and panels come with the hub work.
+/// The level's hub: the labels and buttons of the home screen (score, coin counters, tips), the
+/// level's clips from the sound bank, the win window and the trial-trick offer.
 /// </summary>
-public sealed class QZ_GAME : SingletonMB<QZ_GAME>
+public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
 {
     public Label? scoreText, highScoreText;
     public SceneObject? tapTip, trickHandImage, skinHandImage, starBtn, scoreBtn, restartButton;
     public SceneObject? tryTrickPanel;
+    public Image? tryTrickImage;
+    public Label? tryTrickName;
+    public Button? useTryTrickButton, notTryButton;
     public bool hasFinalTarget;
     public LevelWinUI? levelWinUI;
+    /// <summary>The hub's coin label.</summary>
+    public Label? coinsCounterText;
+    /// <summary>Every label that shows the coin balance; the first is the main counter coins fly to.</summary>
+    public List<Label> coinCounterTextsList = new();
 
     // The level's clips; the level fills them from the synthesised sound bank.
     public AudioClip? clickSound, collectCoinSound, buySound, unlockSound, victorySound, loseSound;
@@ -27,21 +36,76 @@ public sealed class QZ_GAME : SingletonMB<QZ_GAME>
 
     private TrickData? trickData;
 
-    /// <summary>Opens the trial-trick offer: control is off until it closes.</summary>
+    /// <summary>Opens the trial-trick offer: control is off until it closes; "no thanks" shows after 2 s.</summary>
     public void ShowTryTrick(TrickData trick)
     {
         trickData = trick;
+        useTryTrickButton?.OnClick.RemoveAllListeners();
+        useTryTrickButton?.OnClick.AddListener(UseTryTrick);
+        notTryButton?.OnClick.RemoveAllListeners();
+        notTryButton?.OnClick.AddListener(NoTryTrick);
+        if (notTryButton != null) notTryButton.Transform.LocalScale = Vector3.Zero;
         var controller = QZ_Controller.Instance;
         if (controller != null) controller.bDisableControl = true;
         tryTrickPanel?.SetActive(true);
         GlobalDate.isOpenTry = true;
         Ads.NativeAdManger.Instance?.ClosePushView();
+        if (tryTrickName != null) tryTrickName.Text = ReadableName(trick.id);
+        if (tryTrickImage != null)
+        {
+            if (!string.IsNullOrEmpty(trick.icon)) tryTrickImage.Sprite = trick.icon;
+            tryTrickImage.Transform.TweenPunchScale(tryTrickImage.Transform.LocalScale * 0.5f, 1f, 10, 1f);
+        }
+        if (notTryButton != null) notTryButton.Transform.TweenScale(1f, 0.1f).SetDelay(2f);
+    }
+
+    /// <summary>Watches the trial video; the trick is worn only once it was watched to the end.</summary>
+    public void UseTryTrick()
+    {
+        var ads = Ads.NativeAdManger.Instance;
+        if (ads == null) return;
+        ads.OpenAd(Ads.AdPlacements.TrialTrick, () =>
+        {
+            // The video may end after the level has gone (a restart under it): then there is nothing to try on.
+            if (trickData == null || IsDestroyed) return;
+            var data = DataManager.instance;
+            GlobalDate.currentTrick = data?.currentTrick;
+            var controller = QZ_Controller.Instance;
+            if (controller != null && trickData.pose != null) controller.pushPose = trickData.pose;
+            if (data != null) data.currentTrick = trickData;
+            GlobalDate.isTry = true;
+            CloseTryTrick();
+        });
+    }
+
+    public void NoTryTrick() => CloseTryTrick();
+
+    // "backTuck" reads "Back Tuck" on the offer.
+    private static string ReadableName(string id)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (char c in id)
+        {
+            if (char.IsUpper(c) && sb.Length > 0) sb.Append(' ');
+            sb.Append(sb.Length == 0 || sb[^1] == ' ' ? char.ToUpperInvariant(c) : c);
+        }
+        return sb.ToString();
+    }
+
+    // The offer covered the home screen: the push view it hid comes back with it.
+    private void CloseTryTrick()
+    {
+        trickData = null;
+        tryTrickPanel?.SetActive(false);
+        var controller = QZ_Controller.Instance;
+        if (controller != null) controller.bDisableControl = false;
+        Ads.NativeAdManger.Instance?.OpenPushView();
     }
 
     public TrickData? OfferedTrick => trickData;
 
-    /// <summary>No test groups are assigned in this build.</summary>
-    public bool ABTestIs(ABTests test) => false;
+    /// <summary>Whether the player's test group, as the publisher reports it, is <paramref name="test"/>.</summary>
+    public bool ABTestIs(ABTests test) => Ads.PublisherSdk.PlayerCohort() is { } cohort && cohort == test.ToString();
 }
 
 public enum ABTests

@@ -34,8 +34,7 @@ public static partial class GlobalDate
             if (!GameInput.PointerHeld) return false;
             position = GameInput.PointerPosition;
         }
-        var ui = host.GetModule<InterfaceModule>();
-        if (ui == null)
+        if (!host.TryGet<InterfaceModule>(out var ui))
         {
             Log.Error("the interface is not set up; the pointer cannot be tested against it");
             return false;

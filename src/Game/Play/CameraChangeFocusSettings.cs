@@ -1,4 +1,5 @@
 using System.Numerics;
+using Somersault.Engine;
 
 namespace Somersault.Game.Play;
 
@@ -21,9 +22,12 @@ public sealed class CameraFocusData
 }
 
 /// <summary>The camera's named framings, which focus zones of a level switch between.</summary>
-public sealed class CameraChangeFocusSettings
+public sealed class CameraChangeFocusSettings : IHostPart<CameraChangeFocusSettings>
 {
     public List<CameraFocusData> cameraFocusDatasList = new();
+
+    /// <summary>The framings a running game uses until its data store brings its own: the game's presets.</summary>
+    public static CameraChangeFocusSettings Create(GameHost host) => Content.Camera.CameraFocusPresets.Settings();
 
     /// <summary>The last entry of the type (so a later entry overrides an earlier one), or null.</summary>
     public CameraFocusData? GetCameraFocusData(FocusType focusType)

@@ -4,6 +4,7 @@ using Somersault.Engine.Physics;
 using Somersault.Game.Content.Camera;
 using Somersault.Game.Economy;
 using Somersault.Game.World;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Play;
 
@@ -22,9 +23,9 @@ public sealed class CameraChangeFocusTrigger : Behaviour
 
     private void OnZoneEntered(Collider other)
     {
-        if (other == null || other.SceneObject.Layer != Layers.NameToLayer("Player")) return;
+        if (other == null || other.SceneObject.Layer != GameLayers.Player) return;
         // The data store carries the level's framings; without one the game's own presets serve.
-        var settings = DataManager.instance?.cameraChangeFocusSettings ?? CameraFocusPresets.For(Host);
+        var settings = DataManager.instance?.cameraChangeFocusSettings ?? Host.Get<CameraChangeFocusSettings>();
         var data = settings.GetCameraFocusData(focusType);
         if (data == null)
         {

@@ -10,6 +10,7 @@ using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
 using Somersault.Game.Character;
 using Somersault.Game.Flow;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Play;
 
@@ -37,7 +38,7 @@ public sealed partial class QZ_Controller
     public bool AssistRunning => assistCR != null && !assistCR.IsDone;
     public IReadOnlyList<Vector3> ComPositions => comPos;
 
-    private static int FloorMask => Layers.GetMask("Floor");
+    private static int FloorMask => GameLayers.FloorMask;
 
     protected override void OnPhysicsStep()
     {

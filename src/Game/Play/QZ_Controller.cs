@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quovex.Distribution;
 using QuovexPackages.Tech;
 using Somersault.Engine.Core;
 using Somersault.Engine.Input;
@@ -131,7 +132,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         if (levels != null && core != null)
         {
             int n = levels.fakeLevelCounter + 1;
-            if (core.levelTxt != null) core.levelTxt.Text = "Level " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            core.levelTxt?.Translated("level", n);
             if (core.curLevelTxt != null) core.curLevelTxt.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (core.nextLevelTxt != null) core.nextLevelTxt.Text = (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }

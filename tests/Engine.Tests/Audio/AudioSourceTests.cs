@@ -34,7 +34,7 @@ public class AudioSourceTests
     private static (GameHost host, AudioSource source) Setup(float clipSeconds = 0.5f, IAudioDevice? device = null)
     {
         var host = new GameHost(new SceneRegistry(), new HostOptions());
-        var module = AudioModule.Install(host);
+        var module = host.Get<AudioModule>();
         if (device != null) module.Device = device;
         var source = new SceneObject("speaker").AddComponent<AudioSource>();
         source.Clip = Tone(clipSeconds);
@@ -52,10 +52,10 @@ public class AudioSourceTests
     [InlineData(1f, 0.5f)]
     [InlineData(2f, 0.25f)]   // twice the pitch, half the time
     [InlineData(0.5f, 1f)]
-    public void Without_a_sound_card_a_source_plays_for_the_clips_length_at_its_pitch(float pitch, float expectedSeconds)
+    public void WithoutASoundCardASourcePlaysForTheClipsLengthAtItsPitch(float pitch, float expectedSeconds)
     {
         var (host, source) = Setup(0.5f);
-        Assert.True(AudioModule.Of(host)!.Device.IsSilent);
+        Assert.True(host.Get<AudioModule>().Device.IsSilent);
         source.Pitch = pitch;
         source.Play();
         Assert.True(source.IsPlaying);
@@ -68,7 +68,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Stop_pause_and_loop_do_what_they_say()
+    public void StopPauseAndLoopDoWhatTheySay()
     {
         var (host, source) = Setup(0.3f);
         source.Play();
@@ -96,7 +96,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void One_shots_overlap_and_end_on_their_own()
+    public void OneShotsOverlapAndEndOnTheirOwn()
     {
         var device = new RecordingDevice();
         var (host, source) = Setup(0.2f, device);
@@ -112,7 +112,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Disabling_or_destroying_a_source_silences_it()
+    public void DisablingOrDestroyingASourceSilencesIt()
     {
         var device = new RecordingDevice();
         var (host, source) = Setup(2f, device);
@@ -125,11 +125,11 @@ public class AudioSourceTests
         SceneObject.DestroyImmediate(source.SceneObject);
         Assert.True(device.Voices[1].Disposed);
         host.RunFrames(2);
-        Assert.Equal(0, AudioModule.Of(host)!.ActiveSourceCount);
+        Assert.Equal(0, host.Get<AudioModule>().ActiveSourceCount);
     }
 
     [Fact]
-    public void Positional_sources_pan_to_their_side_of_the_screen_and_fade_with_distance()
+    public void PositionalSourcesPanToTheirSideOfTheScreenAndFadeWithDistance()
     {
         var device = new RecordingDevice();
         var (host, source) = Setup(5f, device);
@@ -167,7 +167,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Clips_keep_their_length_and_refuse_what_cannot_play()
+    public void ClipsKeepTheirLengthAndRefuseWhatCannotPlay()
     {
         var stereo = AudioClip.FromFloat("s", [0.1f, 0.2f, float.NaN, 9f, 0.5f], 44100, channels: 2);
         Assert.Equal(2, stereo.FrameCount);

@@ -5,46 +5,6 @@ namespace Somersault.Engine.Tests.Effects;
 
 public class ParticleEffectTests
 {
-    [Theory]
-    [InlineData(EffectPreset.Confetti)]
-    [InlineData(EffectPreset.Sparks)]
-    [InlineData(EffectPreset.CoinBurst)]
-    [InlineData(EffectPreset.LandingDust)]
-    [InlineData(EffectPreset.GlassShards)]
-    [InlineData(EffectPreset.SmokePuff)]
-    public void AOneShotEffectIsNoLongerAliveAfterItsDurationAndLifetimes(EffectPreset preset)
-    {
-        using var h = new TestHost();
-        var e = EffectPresets.Spawn(preset, new Vector3(0, 1, 0));
-        h.Frames(2);
-        Assert.True(e.IsAlive);
-        Assert.True(e.ParticleCount > 0);
-        var s = e.Settings;
-        h.Seconds(s.Duration + s.Lifetime.Max + 0.1f);
-        Assert.False(e.IsEmitting);
-        Assert.False(e.IsAlive);
-        Assert.Equal(0, e.ParticleCount);
-    }
-
-    [Fact]
-    public void LoopingEffectsGoOnUntilStoppedAndRunInGameTime()
-    {
-        using var h = new TestHost();
-        var e = EffectPresets.Spawn(EffectPreset.FootFlameLarge, Vector3.Zero);
-        h.Seconds(3f);
-        Assert.True(e.IsAlive);
-        int n = e.ParticleCount;
-        Assert.InRange(n, 40, 300);
-        h.Host.Time.TimeScale = 0f;
-        var before = e.Particles[0].Position;
-        h.Seconds(1f);
-        Assert.Equal(before, e.Particles[0].Position); // frozen with game time
-        h.Host.Time.TimeScale = 1f;
-        e.Stop();
-        h.Seconds(2f);
-        Assert.False(e.IsAlive);
-    }
-
     [Fact]
     public void BurstsRatesGravityAndSeedsAreHonoured()
     {
@@ -64,7 +24,10 @@ public class ParticleEffectTests
         float[] Run(int seed)
         {
             using var hh = new TestHost();
-            var p = EffectPresets.Spawn(EffectPreset.Confetti, Vector3.Zero, seed: seed);
+            var p = new Somersault.Engine.Core.SceneObject("spray").AddComponent<ParticleEffect>();
+            p.Seed = seed;
+            p.Settings = new ParticleSettings { Duration = 0.5f, Shape = EmitterShape.Cone, ConeAngle = 35f, Radius = 0.3f, StartSpeed = new(7f, 11f), Lifetime = new(2f, 3f) };
+            p.Settings.Bursts.Add(new Burst(0f, 60));
             hh.Frames(30);
             return p.Particles.ToArray().Select(x => x.Position.X).ToArray();
         }

@@ -22,8 +22,8 @@ public class ColliderPointerEventsTests
     private static (GameHost host, Clickable target) Scene(params string[] script)
     {
         var host = TestHost.Create();
-        PhysicsWorld.Install(host);
-        ColliderPointerEvents.Install(host);
+        host.Get<PhysicsWorld>();
+        host.Get<ColliderPointerEvents>();
         var cam = new SceneObject("Camera");
         cam.Transform.Position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>();

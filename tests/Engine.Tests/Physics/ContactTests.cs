@@ -7,7 +7,7 @@ namespace Somersault.Engine.Tests.Physics;
 public class ContactTests
 {
     [Fact]
-    public void A_bouncing_ball_reports_enter_and_exit_per_bounce_then_stays_at_rest()
+    public void ABouncingBallReportsEnterAndExitPerBounceThenStaysAtRest()
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();
@@ -34,7 +34,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void The_contact_record_names_the_other_side_and_points_its_normal_at_this_side()
+    public void TheContactRecordNamesTheOtherSideAndPointsItsNormalAtThisSide()
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();
@@ -59,7 +59,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_child_collider_reports_to_its_own_object_and_to_its_body_object()
+    public void AChildColliderReportsToItsOwnObjectAndToItsBodyObject()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -78,7 +78,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void Disabling_or_destroying_a_collider_in_contact_gives_an_exit()
+    public void DisablingOrDestroyingAColliderInContactGivesAnExit()
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();
@@ -100,7 +100,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_trigger_entered_and_left_by_a_body_reports_once_each()
+    public void ATriggerEnteredAndLeftByABodyReportsOnceEach()
     {
         using var f = new PhysicsFixture();
         var zone = new SceneObject("Zone");
@@ -133,23 +133,23 @@ public class ContactTests
     }
 
     [Fact]
-    public void Layers_switched_off_in_the_matrix_pass_through_each_other()
+    public void LayersSwitchedOffInTheMatrixPassThroughEachOther()
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();
-        floor.Layer = Layers.Floor;
+        floor.Layer = TestLayers.Floor;
         var ghost = f.Box(new Vector3(0, 1, 0), name: "Ghost");
-        ghost.SceneObject.Layer = Layers.Player;
+        ghost.SceneObject.Layer = TestLayers.Player;
         var solid = f.Box(new Vector3(3, 1, 0), name: "Solid");
-        Somersault.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Player, Layers.Floor);
-        Assert.True(Somersault.Engine.Physics.Physics.GetIgnoreLayerCollision(Layers.Floor, Layers.Player));
+        Somersault.Engine.Physics.Physics.IgnoreLayerCollision(TestLayers.Player, TestLayers.Floor);
+        Assert.True(Somersault.Engine.Physics.Physics.GetIgnoreLayerCollision(TestLayers.Floor, TestLayers.Player));
         f.Seconds(1f);
         Assert.True(ghost.Position.Y < -1f);
         Assert.InRange(solid.Position.Y, 0.45f, 0.55f);
     }
 
     [Fact]
-    public void Self_collision_off_lets_the_parts_of_one_character_overlap_but_not_the_floor()
+    public void SelfCollisionOffLetsThePartsOfOneCharacterOverlapButNotTheFloor()
     {
         using var f = new PhysicsFixture();
         f.Floor();

@@ -27,7 +27,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void Two_runs_of_the_same_scene_give_identical_poses()
+    public void TwoRunsOfTheSameSceneGiveIdenticalPoses()
     {
         var first = RunScene();
         var second = RunScene();

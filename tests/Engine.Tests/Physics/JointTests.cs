@@ -20,7 +20,7 @@ public class JointTests
     }
 
     [Fact]
-    public void A_stiff_spring_arm_reaches_its_target_within_a_second()
+    public void AStiffSpringArmReachesItsTargetWithinASecond()
     {
         using var f = new PhysicsFixture();
         var hinge = Arm(f, 1000f, 10f, 45f);
@@ -32,7 +32,7 @@ public class JointTests
     }
 
     [Fact]
-    public void A_heavily_damped_spring_creeps_to_the_target_without_overshoot()
+    public void AHeavilyDampedSpringCreepsToTheTargetWithoutOvershoot()
     {
         using var f = new PhysicsFixture();
         var hinge = Arm(f, 1000f, 100f, 45f);
@@ -49,7 +49,7 @@ public class JointTests
     }
 
     [Fact]
-    public void Springs_are_stable_across_the_whole_range_the_game_uses()
+    public void SpringsAreStableAcrossTheWholeRangeTheGameUses()
     {
         float[] springs = [0f, 10f, 100f, 500f, 1000f, 2000f];
         float[] dampers = [1f, 10f, 50f, 100f];
@@ -75,7 +75,7 @@ public class JointTests
     }
 
     [Fact]
-    public void Changing_the_spring_takes_effect_at_the_next_step_without_a_jump()
+    public void ChangingTheSpringTakesEffectAtTheNextStepWithoutAJump()
     {
         using var f = new PhysicsFixture();
         var hinge = Arm(f, 1000f, 10f, 45f, gravity: true);
@@ -103,7 +103,7 @@ public class JointTests
     }
 
     [Fact]
-    public void Limits_hold_the_angle()
+    public void LimitsHoldTheAngle()
     {
         using var f = new PhysicsFixture();
         var hinge = Arm(f, 1000f, 10f, 90f);
@@ -114,7 +114,7 @@ public class JointTests
     }
 
     [Fact]
-    public void A_hinge_between_two_bodies_measures_the_relative_angle()
+    public void AHingeBetweenTwoBodiesMeasuresTheRelativeAngle()
     {
         using var f = new PhysicsFixture();
         var upper = f.Box(new Vector3(0, 2, 0), new Vector3(0.2f, 1f, 0.2f), name: "Thigh");
@@ -134,7 +134,7 @@ public class JointTests
     }
 
     [Fact]
-    public void The_velocity_drive_spins_a_free_body_at_its_target_about_x()
+    public void TheVelocityDriveSpinsAFreeBodyAtItsTargetAboutX()
     {
         using var f = new PhysicsFixture();
         var body = f.Box(new Vector3(0, 3, 0), mass: 5f);
@@ -153,7 +153,7 @@ public class JointTests
     }
 
     [Fact]
-    public void The_velocity_drive_torque_is_capped_by_its_maximum_force()
+    public void TheVelocityDriveTorqueIsCappedByItsMaximumForce()
     {
         using var f = new PhysicsFixture();
         var body = f.Box(new Vector3(0, 3, 0), mass: 6f); // I = 1 about X
@@ -167,7 +167,7 @@ public class JointTests
     }
 
     [Fact]
-    public void A_fixed_joint_holds_a_body_to_the_world()
+    public void AFixedJointHoldsABodyToTheWorld()
     {
         using var f = new PhysicsFixture();
         var body = f.Box(new Vector3(1, 3, 0));

@@ -14,7 +14,7 @@ internal sealed class PhysicsFixture : IDisposable
     public PhysicsFixture()
     {
         Host = new GameHost(new SceneRegistry(), new HostOptions());
-        World = PhysicsWorld.Install(Host);
+        World = Host.Get<PhysicsWorld>();
     }
 
     public GameHost Host { get; }

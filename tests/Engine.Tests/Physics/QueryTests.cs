@@ -18,12 +18,12 @@ public class QueryTests
     }
 
     [Fact]
-    public void Ray_casts_skip_masked_layers_and_triggers_when_asked()
+    public void RayCastsSkipMaskedLayersAndTriggersWhenAsked()
     {
         using var f = new PhysicsFixture();
         var trigger = Wall(2f, Layers.Default, trigger: true, name: "Trigger");
-        var player = Wall(4f, Layers.Player, name: "PlayerWall");
-        var floor = Wall(6f, Layers.Floor, name: "FloorWall");
+        var player = Wall(4f, TestLayers.Player, name: "PlayerWall");
+        var floor = Wall(6f, TestLayers.Floor, name: "FloorWall");
 
         Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Same(trigger, hit.SceneObject);
@@ -33,9 +33,9 @@ public class QueryTests
         Assert.Equal(new Vector3(0, 0, 3.9f), hit.Point);
         Assert.True(hit.Normal.Z < -0.99f);
 
-        Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, ~(1 << Layers.Player), QueryTriggerInteraction.Ignore));
+        Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, ~(1 << TestLayers.Player), QueryTriggerInteraction.Ignore));
         Assert.Same(floor, hit.SceneObject);
-        Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, 5f, 1 << Layers.Floor));
+        Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, 5f, 1 << TestLayers.Floor));
         Assert.False(PhysicsQueries.Raycast(Vector3.Zero, -Vector3.UnitZ, out _));
         Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.Zero, out _)); // no direction: no hit, no crash
 
@@ -44,7 +44,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Sphere_casts_and_box_overlaps_find_what_they_touch()
+    public void SphereCastsAndBoxOverlapsFindWhatTheyTouch()
     {
         using var f = new PhysicsFixture();
         var wall = Wall(5f, Layers.Default);
@@ -68,7 +68,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Gravity_can_be_changed()
+    public void GravityCanBeChanged()
     {
         using var f = new PhysicsFixture();
         Assert.Equal(new Vector3(0, -9.81f, 0), PhysicsQueries.Gravity);
@@ -80,7 +80,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Collider_bounds_follow_the_object_and_a_static_collider_follows_its_transform()
+    public void ColliderBoundsFollowTheObjectAndAStaticColliderFollowsItsTransform()
     {
         using var f = new PhysicsFixture();
         var o = new SceneObject("Crate");

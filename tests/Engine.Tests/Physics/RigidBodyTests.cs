@@ -8,7 +8,7 @@ namespace Somersault.Engine.Tests.Physics;
 public class RigidBodyTests
 {
     [Fact]
-    public void A_box_dropped_from_five_metres_lands_after_about_a_second_and_rests()
+    public void ABoxDroppedFromFiveMetresLandsAfterAboutASecondAndRests()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -32,7 +32,7 @@ public class RigidBodyTests
     [InlineData(ForceMode.Acceleration, 0.2f)]   // a·dt
     [InlineData(ForceMode.Impulse, 5f)]          // J/m
     [InlineData(ForceMode.VelocityChange, 10f)]  // Δv
-    public void The_four_force_modes_give_the_textbook_velocity_change(ForceMode mode, float expected)
+    public void TheFourForceModesGiveTheTextbookVelocityChange(ForceMode mode, float expected)
     {
         using var f = new PhysicsFixture();
         var body = f.Box(Vector3.Zero, mass: 2f);
@@ -47,7 +47,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void Torque_modes_use_the_inertia_and_relative_forces_use_the_body_axes()
+    public void TorqueModesUseTheInertiaAndRelativeForcesUseTheBodyAxes()
     {
         using var f = new PhysicsFixture();
         var body = f.Box(Vector3.Zero, mass: 6f); // unit cube: I = m/6 = 1 kg·m²
@@ -64,7 +64,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void Frozen_rotation_axes_stay_frozen_under_torque()
+    public void FrozenRotationAxesStayFrozenUnderTorque()
     {
         using var f = new PhysicsFixture();
         var body = f.Box(new Vector3(0, 3, 0));
@@ -86,7 +86,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void Drag_decays_velocity_exponentially_per_second()
+    public void DragDecaysVelocityExponentiallyPerSecond()
     {
         using var f = new PhysicsFixture();
         var body = f.Box(Vector3.Zero);
@@ -98,7 +98,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_small_fast_sphere_with_continuous_collision_does_not_pass_a_thin_wall()
+    public void ASmallFastSphereWithContinuousCollisionDoesNotPassAThinWall()
     {
         using var f = new PhysicsFixture();
         var wall = new SceneObject("Wall");
@@ -113,7 +113,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_transform_moved_by_game_code_teleports_its_body()
+    public void ATransformMovedByGameCodeTeleportsItsBody()
     {
         using var f = new PhysicsFixture();
         var body = f.Box(new Vector3(0, 10, 0));
@@ -127,7 +127,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void Nested_bodies_each_keep_their_own_world_pose()
+    public void NestedBodiesEachKeepTheirOwnWorldPose()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -147,7 +147,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_kinematic_mover_pushes_a_dynamic_body()
+    public void AKinematicMoverPushesADynamicBody()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -164,7 +164,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void Centre_of_mass_follows_the_colliders_and_can_be_set()
+    public void CentreOfMassFollowsTheCollidersAndCanBeSet()
     {
         using var f = new PhysicsFixture();
         var o = new SceneObject("Bat");
@@ -185,19 +185,31 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void Bad_values_are_refused_with_a_warning()
+    public void BadValuesAreRefusedWithAWarning()
     {
         using var f = new PhysicsFixture();
         var body = f.Box(Vector3.Zero);
         var warnings = new List<string>();
-        Somersault.Engine.Logging.Log.Written += (level, text) => { if (level == Somersault.Engine.Logging.LogLevel.Warning) warnings.Add(text); };
-        body.Mass = -3f;
-        body.AddForce(new Vector3(float.NaN, 0, 0));
-        body.Velocity = new Vector3(float.PositiveInfinity, 0, 0);
-        f.Steps(2);
+        // The log is shared by the tests running beside this one: keep the lines of this test's host.
+        void Listen(Somersault.Engine.Logging.LogLevel level, string text)
+        {
+            if (level == Somersault.Engine.Logging.LogLevel.Warning && GameHost.HasCurrent && ReferenceEquals(GameHost.Current, f.Host)) warnings.Add(text);
+        }
+        Somersault.Engine.Logging.Log.Written += Listen;
+        try
+        {
+            body.Mass = -3f;
+            body.AddForce(new Vector3(float.NaN, 0, 0));
+            body.Velocity = new Vector3(float.PositiveInfinity, 0, 0);
+            f.Steps(2);
+        }
+        finally { Somersault.Engine.Logging.Log.Written -= Listen; }
         Assert.Equal(1f, body.Mass);
         Assert.True(PhysicsMathIsFinite(body.Velocity));
-        Assert.True(warnings.Count >= 3);
+        Assert.Collection(warnings,
+            w => Assert.Contains("mass must be a positive number", w),
+            w => Assert.Contains("force or torque", w),
+            w => Assert.Contains("velocity", w));
     }
 
     private static bool PhysicsMathIsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -9,7 +9,7 @@ public class ShapeTests
     [Theory]
     [InlineData(CapsuleDirection.YAxis, 1.0f)] // standing: rests on its end cap, centre at height / 2
     [InlineData(CapsuleDirection.ZAxis, 0.3f)] // lying: rests on its side, centre at the radius
-    public void A_capsule_rests_at_the_height_its_direction_gives(CapsuleDirection direction, float restY)
+    public void ACapsuleRestsAtTheHeightItsDirectionGives(CapsuleDirection direction, float restY)
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -27,7 +27,7 @@ public class ShapeTests
     }
 
     [Fact]
-    public void A_static_triangle_mesh_floor_catches_a_ball_and_a_convex_mesh_body_rests_on_it()
+    public void AStaticTriangleMeshFloorCatchesABallAndAConvexMeshBodyRestsOnIt()
     {
         using var f = new PhysicsFixture();
         var ground = new SceneObject("Mesh ground");

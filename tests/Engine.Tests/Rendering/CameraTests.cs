@@ -11,7 +11,7 @@ public class CameraTests
     private static Camera MakeCamera(int width, int height, Vector3 position, Vector3 lookAt, float fov = 60f)
     {
         var host = new GameHost(new SceneRegistry(), new HostOptions());
-        var screen = ScreenInfo.Of(host);
+        var screen = host.Get<ScreenInfo>();
         screen.Width = width;
         screen.Height = height;
         var o = new SceneObject("cam");
@@ -27,7 +27,7 @@ public class CameraTests
     [InlineData(540, 960, 100f, 900f, 3f)]
     [InlineData(1080, 1920, 1000f, 20f, 40f)]
     [InlineData(1920, 1080, 1.5f, 1079f, 0.5f)]
-    public void Screen_points_survive_the_trip_through_the_world(int w, int h, float x, float y, float depth)
+    public void ScreenPointsSurviveTheTripThroughTheWorld(int w, int h, float x, float y, float depth)
     {
         var cam = MakeCamera(w, h, new Vector3(-8, 4, 1), new Vector3(0, 1, 0));
         var world = cam.ScreenToWorldPoint(new Vector3(x, y, depth));
@@ -38,7 +38,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Screen_origin_is_top_left_and_right_is_the_cameras_screen_right()
+    public void ScreenOriginIsTopLeftAndRightIsTheCamerasScreenRight()
     {
         // Looking along +X from the side, as the game's camera does: +Z must run left to right.
         var cam = MakeCamera(540, 960, new Vector3(-10, 0, 0), Vector3.Zero);
@@ -54,7 +54,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_ray_through_a_pixel_passes_through_what_is_drawn_there()
+    public void ARayThroughAPixelPassesThroughWhatIsDrawnThere()
     {
         var cam = MakeCamera(540, 960, new Vector3(-12, 5, 0), new Vector3(0, 2, 0), fov: 55f);
         var target = new Vector3(1.5f, 0.5f, -2f);
@@ -66,7 +66,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_enabled_camera_with_the_highest_depth_is_main()
+    public void TheEnabledCameraWithTheHighestDepthIsMain()
     {
         var a = MakeCamera(540, 960, Vector3.Zero, Vector3.UnitZ);
         var b = new SceneObject("second").AddComponent<Camera>();

@@ -17,7 +17,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Closed_primitives_face_outwards_so_back_face_culling_keeps_their_outside(string name)
+    public void ClosedPrimitivesFaceOutwardsSoBackFaceCullingKeepsTheirOutside(string name)
     {
         var m = Get(name);
         Assert.True(m.TriangleCount > 0);
@@ -36,7 +36,7 @@ public class MeshTests
     [InlineData("Sphere", 1f, 1f)]
     [InlineData("Capsule", 1f, 2f)]
     [InlineData("Cylinder", 1f, 2f)]
-    public void Primitives_have_their_documented_size(string name, float width, float height)
+    public void PrimitivesHaveTheirDocumentedSize(string name, float width, float height)
     {
         var m = Get(name);
         var size = m.BoundsMax - m.BoundsMin;
@@ -46,7 +46,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Plane_and_quad_face_where_they_say()
+    public void PlaneAndQuadFaceWhereTheySay()
     {
         var plane = Mesh.Plane; var quad = Mesh.Quad;
         foreach (var n in plane.Normals) Assert.Equal(Vector3.UnitY, n);
@@ -56,7 +56,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void A_mesh_built_in_code_gets_normals_colours_and_a_new_version()
+    public void AMeshBuiltInCodeGetsNormalsColoursAndANewVersion()
     {
         var m = new Mesh("tri");
         int before = m.Version;
@@ -71,7 +71,7 @@ public class MeshTests
     [InlineData(new[] { 0, 1, 3 }, null)]      // index past the end
     [InlineData(new[] { 0, 1, -1 }, null)]     // negative index
     [InlineData(new[] { 0, 1, 2 }, 2)]         // normals do not match the vertices
-    public void A_broken_mesh_is_refused_and_the_old_one_kept(int[] indices, int? normalCount)
+    public void ABrokenMeshIsRefusedAndTheOldOneKept(int[] indices, int? normalCount)
     {
         var m = new Mesh("kept");
         m.Set([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2]);

@@ -16,7 +16,7 @@ public class RenderHooksTests
     }
 
     [Fact]
-    public void Overlays_draw_by_order_and_a_throwing_one_does_not_stop_the_rest()
+    public void OverlaysDrawByOrderAndAThrowingOneDoesNotStopTheRest()
     {
         var log = new List<string>();
         var hooks = new RenderHooks();
@@ -38,7 +38,7 @@ public class RenderHooksTests
     }
 
     [Fact]
-    public void Reference_points_map_into_a_window_of_another_shape_keeping_the_centre()
+    public void ReferencePointsMapIntoAWindowOfAnotherShapeKeepingTheCentre()
     {
         var s = new ScreenInfo { Width = 540, Height = 960 };
         Assert.Equal(new System.Numerics.Vector2(270, 480), s.ReferenceToScreen(new(540, 960)));

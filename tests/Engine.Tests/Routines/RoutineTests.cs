@@ -30,7 +30,7 @@ public class RoutineTests
         var owner = new SceneObject("o").AddComponent<Owner>();
         host.Time.TimeScale = scale;
         var marks = new List<float>();
-        owner.StartRoutine(WaitThenMark(real ? Wait.RealSeconds(1f) : Wait.Seconds(1f), marks, () => host.Time.RealtimeSinceStartup));
+        owner.StartRoutine(WaitThenMark(real ? Wait.RealSeconds(1f) : Wait.Seconds(1f), marks, () => (float)host.Time.RealtimeSinceStartup));
         host.RunFrames(200, 0.01f);
         Assert.Single(marks);
         Assert.InRange(marks[0], expectedRealSeconds - 0.011f, expectedRealSeconds + 0.011f);

@@ -101,4 +101,130 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Empty(Directory.GetFiles(dir, "*.damaged-*"));
         }
     }
+
+    private static List<string> Warnings(Action run)
+    {
+        int thread = Environment.CurrentManagedThreadId;
+        var lines = new List<string>();
+        void Listen(Somersault.Engine.Logging.LogLevel l, string t)
+        {
+            if (l != Somersault.Engine.Logging.LogLevel.Info && Environment.CurrentManagedThreadId == thread) lines.Add(t);
+        }
+        Somersault.Engine.Logging.Log.Written += Listen;
+        try { run(); }
+        finally { Somersault.Engine.Logging.Log.Written -= Listen; }
+        return lines;
+    }
+
+    private string SettingsPath => Path.Combine(dir, SettingsStore.FileName);
+    private string[] DamagedCopies => Directory.GetFiles(dir, SettingsStore.FileName + ".damaged-*");
+
+    // Every file keeps coins = 120 and name = "runner" readable beside the damage.
+    [Theory]
+    [InlineData("ints", "\"lost\":null", "ints.lost")]
+    [InlineData("ints", "\"lost\":\"lots\"", "ints.lost")]
+    [InlineData("ints", "\"lost\":3.5", "ints.lost")]
+    [InlineData("ints", "\"lost\":1e12", "ints.lost")]
+    [InlineData("floats", "\"lost\":null", "floats.lost")]
+    [InlineData("floats", "\"lost\":1e39", "floats.lost")]
+    [InlineData("floats", "\"lost\":{\"value\":-1e39}", "floats.lost")]
+    [InlineData("floats", "\"lost\":[1]", "floats.lost")]
+    [InlineData("texts", "\"lost\":null", "texts.lost")]
+    [InlineData("texts", "\"lost\":7", "texts.lost")]
+    public void AnUnreadableValueIsReportedWithItsKeyAndTheRestLoads(string section, string damage, string key)
+    {
+        Directory.CreateDirectory(dir);
+        var sections = new Dictionary<string, string> { ["ints"] = "\"coins\":120", ["floats"] = "\"speed\":1.5", ["texts"] = "\"name\":\"runner\"" };
+        sections[section] += "," + damage;
+        string text = "{\"version\":1," + string.Join(",", sections.Select(p => $"\"{p.Key}\":{{{p.Value}}}")) + "}";
+        File.WriteAllText(SettingsPath, text);
+
+        SettingsStore? s = null;
+        var lines = Warnings(() => s = new SettingsStore(dir));
+        Assert.Single(lines, l => l.Contains(key));
+        Assert.Equal(120, s!.GetInt("coins"));
+        Assert.Equal(1.5f, s.GetFloat("speed"));
+        Assert.Equal("runner", s.GetString("name"));
+        Assert.False(s.HasKey("lost"));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(DamagedCopies)));
+
+        s.Save(); // the sound values go back to disk, and the next start is quiet
+        Assert.Empty(Warnings(() => s = new SettingsStore(dir)));
+        Assert.Equal(120, s!.GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"ints\":{\"coins\":120},\"texts\":[\"precious\"]}", "texts")]
+    [InlineData("{\"version\":1,\"ints\":{\"coins\":120},\"floats\":7}", "floats")]
+    [InlineData("{\"version\":1,\"ints\":{\"coins\":120,\"coins\":5}}", "ints.coins")]
+    public void ASectionOfTheWrongShapeIsReportedAndKeptInTheCopy(string text, string named)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(SettingsPath, text);
+        SettingsStore? s = null;
+        Assert.Contains(Warnings(() => s = new SettingsStore(dir)), l => l.Contains(named));
+        Assert.Equal(120, s!.GetInt("coins"));
+        s.Save();
+        Assert.Equal(text, File.ReadAllText(Assert.Single(DamagedCopies)));
+    }
+
+    [Fact]
+    public void DamagedCopiesNeverOverwriteOneAnother()
+    {
+        Directory.CreateDirectory(dir);
+        // Five damaged starts within the same second, each with its own damage.
+        for (int i = 0; i < 5; i++)
+        {
+            File.WriteAllText(SettingsPath, $"{{\"ints\":{{\"n{i}\":null}}}}");
+            _ = new SettingsStore(dir);
+        }
+        var copies = DamagedCopies.Select(File.ReadAllText).OrderBy(t => t).ToArray();
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => $"{{\"ints\":{{\"n{i}\":null}}}}"), copies);
+    }
+
+    /// <summary>Files the store cannot read or cannot move: chmod means nothing to root, so these need a normal user.</summary>
+    [SkippableTheory, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    [InlineData("unreadable file")]
+    [InlineData("read-only folder")]
+    public void AFileThatCannotBeReadOrMovedIsNeverOverwritten(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "file permissions do not bind here");
+        Directory.CreateDirectory(dir);
+        string text = kind == "unreadable file" ? "{\"ints\":{\"coins\":120}}" : "{\"ints\":{\"coins\":null}}";
+        File.WriteAllText(SettingsPath, text);
+        if (kind == "unreadable file") File.SetUnixFileMode(SettingsPath, UnixFileMode.None);
+        else File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            SettingsStore? s = null;
+            Assert.NotEmpty(Warnings(() => s = new SettingsStore(dir)));
+            s!.SetInt("coins", 5);
+            Warnings(s.Save);
+        }
+        finally
+        {
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (File.Exists(SettingsPath)) File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        // Either the original is still there untouched, or it was moved aside whole.
+        string kept = File.Exists(SettingsPath) && File.ReadAllText(SettingsPath) == text ? SettingsPath : Assert.Single(DamagedCopies);
+        Assert.Equal(text, File.ReadAllText(kept));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadStartsFromDefaultsAndIsKeptAside()
+    {
+        // A folder where the file should be: reading fails for root too.
+        Directory.CreateDirectory(Path.Combine(SettingsPath, "inside"));
+        SettingsStore? s = null;
+        Assert.NotEmpty(Warnings(() => s = new SettingsStore(dir)));
+        Assert.Empty(s!.Keys);
+        s.SetInt("coins", 5);
+        s.Save();
+        Assert.Equal(5, new SettingsStore(dir).GetInt("coins"));
+        Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(dir, SettingsStore.FileName + ".damaged-*")), "inside")));
+    }
+
+    [Fact]
+    public void TheFolderIsSyncedAfterTheRename() => Assert.Equal(!OperatingSystem.IsWindows(), DirectorySync.Flush(Path.GetTempPath()));
 }

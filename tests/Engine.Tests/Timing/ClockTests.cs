@@ -37,4 +37,26 @@ public class ClockTests
         Assert.Equal(new[] { 0.02f, 0.04f }, s.Seen.Select(t => MathF.Round(t, 4)));
         Assert.Equal(0.051f, Somersault.Engine.Timing.Time.GameTime, 4);
     }
+
+    [Fact]
+    public void AMillionFramesAddUpToTheMillisecondAndScriptedInputFiresOnItsFrame()
+    {
+        using var host = TestHost.Create();
+        // Frame 999,999 ends at 16,666.65 s; an event a tenth of a millisecond earlier belongs to it.
+        host.Input.Source = new Somersault.Engine.Input.ScriptedInput(Somersault.Engine.Input.ScriptedInput.Parse(["16666.6499 press"]));
+        var steps = new Somersault.Engine.Core.SceneObject("o").AddComponent<StepTimes>();
+        int pressedOn = -1;
+        for (int i = 0; i < 1_000_000; i++)
+        {
+            host.Step(1.0 / 60.0);
+            if (pressedOn < 0 && host.Input.PointerDown) pressedOn = host.Time.FrameCount;
+        }
+        double expected = 1_000_000 / 60.0;
+        Assert.Equal(expected, host.Time.GameTime, 0.0005);
+        Assert.Equal(expected, host.Time.RealtimeSinceStartup, 0.0005);
+        Assert.Equal(expected, host.Time.UnscaledTime, 0.0005);
+        Assert.Equal(833_333, steps.Seen.Count);
+        Assert.Equal(833_333 * 0.02, host.Time.FixedTime, 0.0005);
+        Assert.Equal(999_999, pressedOn);
+    }
 }

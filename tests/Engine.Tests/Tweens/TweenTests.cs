@@ -35,7 +35,7 @@ public class TweenTests
         using var h = new TestHost();
         var o = new SceneObject("o");
         var log = new List<(string what, float at)>();
-        void Mark(string s) => log.Add((s, h.Host.Time.GameTime));
+        void Mark(string s) => log.Add((s, (float)h.Host.Time.GameTime));
 
         Tweening.Sequence()
             .Append(o.Transform.TweenMove(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear).OnComplete(() => Mark("moved")))

@@ -150,7 +150,7 @@ public class CanvasResizeTests
         using var t = new TestHost();
         var p = new PointerScript();
         t.Host.Input.Source = p;
-        var module = InterfaceModule.For(t.Host);
+        var module = t.Host.Get<InterfaceModule>();
         module.ScreenSize = new Vector2(540, 960);
         var canvas = Ui.Canvas();
         var clicks = new List<string>();

@@ -14,7 +14,7 @@ public class LayoutTests
     public void AnchoredElementsFollowTheWindowEdges(float w, float h, float cornerX, float cornerY, float barWidth)
     {
         using var t = new TestHost();
-        var module = InterfaceModule.For(t.Host);
+        var module = t.Host.Get<InterfaceModule>();
         module.ScreenSize = new Vector2(w, h);
         var canvas = Ui.Canvas();
         var badge = Ui.Element(canvas, "badge", new Vector2(200, 100));
@@ -78,7 +78,7 @@ public class LayoutTests
         img.Fill = ImageFill.Radial360;
         img.FillAmount = set;
         Assert.Equal(expected, img.FillAmount);
-        var cmd = Assert.Single(InterfaceModule.For(t.Host).BuildDrawList());
+        var cmd = Assert.Single(t.Host.Get<InterfaceModule>().BuildDrawList());
         Assert.Equal(expected, cmd.FillAmount);
     }
 
@@ -98,7 +98,7 @@ public class LayoutTests
         var g = grid.SceneObject.AddComponent<GridLayout>();
         g.CellSize = new Vector2(200, 100); g.Spacing = new Vector2(10, 20); g.Columns = 3; g.FitHeight = true;
         var cells = Enumerable.Range(0, 5).Select(i => Ui.Element(grid, $"cell{i}")).ToArray();
-        InterfaceModule.For(t.Host).Layout();
+        t.Host.Get<InterfaceModule>().Layout();
 
         Assert.Equal(5 + 50 + 10 + 30 + 5, col.Size.Y);
         // Children hang from the top: a's top is 5 below the column's top, centred across.
@@ -123,7 +123,7 @@ public class LayoutTests
         panel.SceneObject.AddComponent<Mask>();
         var button = Ui.Button(panel, "Go", new Vector2(200, 80), ColorRgba.White);
         button.Interactable = false;
-        var list = InterfaceModule.For(t.Host).BuildDrawList();
+        var list = t.Host.Get<InterfaceModule>().BuildDrawList();
         Assert.Equal(new[] { UiDrawKind.Panel, UiDrawKind.PushClip, UiDrawKind.Panel, UiDrawKind.Text, UiDrawKind.PopClip }, list.Select(c => c.Kind));
         Assert.Equal(0.4f, list[0].Color.A, 4);
         Assert.Equal(30f, list[0].CornerRadius, 3);
@@ -138,7 +138,7 @@ public class LayoutTests
     {
         using var t = new TestHost();
         var cam = new PerspectiveProjection { Position = new Vector3(-10, 2, 0), Rotation = Rotations.Euler(0, 90, 0), FieldOfView = 50 };
-        t.Host.SetService<IWorldProjection>(cam);
+        t.Host.Add<IWorldProjection>(cam);
         var world = new Vector3(0, 3, 1.5f);
         var s = Interface.WorldToScreen(world);
         Assert.True(s.Z > 0);

@@ -9,8 +9,8 @@ public class AdvertPanelsTests
     public void RewardedPanelCountsDownAndItsCloseButtonForfeitsTheReward()
     {
         using var fx = new SdkFixture();
-        InterfaceModule.For(fx.Host);
-        var sdk = ChannelSdk.Of(fx.Host);
+        fx.Host.Get<InterfaceModule>();
+        var sdk = fx.Host.Get<ChannelSdk>();
         var results = new List<AdResultCode>();
         sdk.Ads.Open("double_mfzs", (code, _) => results.Add(code));
         sdk.Ads.Open("banner", null);
@@ -29,8 +29,8 @@ public class AdvertPanelsTests
     public void InterstitialPanelOffersItsCloseButtonAfterTheDelay()
     {
         using var fx = new SdkFixture();
-        InterfaceModule.For(fx.Host);
-        var sdk = ChannelSdk.Of(fx.Host);
+        fx.Host.Get<InterfaceModule>();
+        var sdk = fx.Host.Get<ChannelSdk>();
         var results = new List<AdResultCode>();
         sdk.Ads.Open("level_win", AdvertKind.Interstitial, (code, _) => results.Add(code));
         fx.Host.RunFrames(2);
@@ -48,8 +48,8 @@ public class AdvertPanelsTests
     public void ExitDialogIsShownAndItsAnswerIsTaken(bool quit)
     {
         using var fx = new SdkFixture(prepareFolder: dir => File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName), """{ "exitSupported": true }"""));
-        InterfaceModule.For(fx.Host);
-        var sdk = ChannelSdk.Of(fx.Host);
+        fx.Host.Get<InterfaceModule>();
+        var sdk = fx.Host.Get<ChannelSdk>();
         sdk.Platform.OpenExitDialog();
         fx.Host.RunFrames(2);
         var (quitButton, stayButton) = sdk.Panels!.ExitDialogButtons!.Value;
@@ -66,8 +66,8 @@ public class AdvertPanelsDrawListTests
     public void PanelsReachTheDrawList()
     {
         using var fx = new SdkFixture();
-        var ui = InterfaceModule.For(fx.Host);
-        ChannelSdk.Of(fx.Host).Ads.Open("double_mfzs", null);
+        var ui = fx.Host.Get<InterfaceModule>();
+        fx.Host.Get<ChannelSdk>().Ads.Open("double_mfzs", null);
         fx.Host.RunFrames(5);
         Assert.NotEmpty(ui.BuildDrawList());
     }

@@ -7,7 +7,7 @@ public class ChannelAdsTests
     private static (SdkFixture fx, ChannelSdk sdk, List<AdResultCode> results) Start(string ads = "ready")
     {
         var fx = new SdkFixture(new() { ["ads"] = ads });
-        var sdk = ChannelSdk.Of(fx.Host);
+        var sdk = fx.Host.Get<ChannelSdk>();
         return (fx, sdk, new List<AdResultCode>());
     }
 
@@ -100,7 +100,7 @@ public class ChannelAdsTests
     public void ViewWaitingForLoadAppearsWhenLoaded()
     {
         using var fx = new SdkFixture(prepareFolder: dir => File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName), """{ "reloadSeconds": 2 }"""));
-        var sdk = ChannelSdk.Of(fx.Host);
+        var sdk = fx.Host.Get<ChannelSdk>();
         sdk.Ads.Open("home_mfzs", null);
         fx.Host.RunSeconds(sdk.Settings.VideoSeconds + 0.1f);
         Assert.False(sdk.Ads.IsReady("home_mfzs")); // reloading

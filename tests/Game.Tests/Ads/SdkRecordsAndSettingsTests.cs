@@ -15,7 +15,7 @@ public class SdkRecordsAndSettingsTests
     public void StatisticsAndReportsLandAsJsonLines()
     {
         using var fx = new SdkFixture();
-        var channel = ChannelSdk.Of(fx.Host);
+        var channel = fx.Host.Get<ChannelSdk>();
         channel.Statistics.CustomEvent("ad_video_ready", new Dictionary<string, string> { ["ad_pos"] = "skin_mfzs \"quoted\"\nline" });
         channel.Statistics.LevelStart("3");
         channel.Statistics.LevelFinish("3", "");
@@ -40,11 +40,11 @@ public class SdkRecordsAndSettingsTests
     public void FirstRunWritesEditableDefaults()
     {
         using var fx = new SdkFixture();
-        var sdk = ChannelSdk.Of(fx.Host);
+        var sdk = fx.Host.Get<ChannelSdk>();
         var written = JsonDocument.Parse(File.ReadAllText(fx.PathOf(ChannelSdkSettingsFile.FileName))).RootElement;
         Assert.Equal(sdk.Settings.Channel, written.GetProperty("channel").GetString());
         Assert.Equal("90", written.GetProperty("remoteConfig").GetProperty("jg").GetString());
-        PublisherService.Of(fx.Host);
+        fx.Host.Get<PublisherService>();
         Assert.True(File.Exists(fx.PathOf(PublisherSdkSettings.FileName)));
     }
 
@@ -55,7 +55,7 @@ public class SdkRecordsAndSettingsTests
     public void DamagedConfigurationLogsAndFallsBackToDefaults(string content)
     {
         using var fx = new SdkFixture(prepareFolder: dir => File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName), content));
-        var sdk = ChannelSdk.Of(fx.Host);
+        var sdk = fx.Host.Get<ChannelSdk>();
         var defaults = new ChannelSdkSettings();
         Assert.Equal(defaults.Channel, sdk.Settings.Channel);
         Assert.Equal(defaults.VideoSeconds, sdk.Settings.VideoSeconds);
@@ -73,7 +73,7 @@ public class SdkRecordsAndSettingsTests
               "remoteConfig": { "jg": "30", "sc": "10" } }
             """;
         using var fx = new SdkFixture(prepareFolder: dir => File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName), json));
-        var sdk = ChannelSdk.Of(fx.Host);
+        var sdk = fx.Host.Get<ChannelSdk>();
         Assert.Equal("huawei", sdk.Configuration.ChannelName());
         Assert.Equal(new ChannelSdkSettings().VideoSeconds, sdk.Settings.VideoSeconds);
         Assert.Equal(AdsMode.Ready, sdk.Settings.Ads);
@@ -96,8 +96,8 @@ public class SdkRecordsAndSettingsTests
     {
         using var fx = new SdkFixture(new() { ["channel"] = "oppo", ["ads"] = "none", ["cohort"] = "onboarding" },
             dir => File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName), """{ "channel": "vivo", "ads": "fail" }"""));
-        Assert.Equal("oppo", ChannelSdk.Of(fx.Host).Configuration.ChannelName());
-        Assert.Equal(AdsMode.None, ChannelSdk.Of(fx.Host).Settings.Ads);
+        Assert.Equal("oppo", fx.Host.Get<ChannelSdk>().Configuration.ChannelName());
+        Assert.Equal(AdsMode.None, fx.Host.Get<ChannelSdk>().Settings.Ads);
         Assert.Equal("onboarding", PublisherSdk.PlayerCohort());
     }
 
@@ -106,7 +106,7 @@ public class SdkRecordsAndSettingsTests
     {
         using var fx = new SdkFixture(prepareFolder: dir => File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName),
             """{ "privacyPolicyUrl": "javascript:alert(1)", "userAgreementUrl": "https://example.org/terms" }"""));
-        var sdk = ChannelSdk.Of(fx.Host);
+        var sdk = fx.Host.Get<ChannelSdk>();
         sdk.Configuration.OpenPrivacyPolicy();
         sdk.Configuration.OpenUserAgreement();
         sdk.Platform.OpenMoreGames();

@@ -11,7 +11,7 @@ public class AudioManagerTests
     private static (TestHost t, AudioManager manager) Start()
     {
         var t = new TestHost();
-        AudioModule.Install(t.Host);
+        t.Host.Get<AudioModule>();
         var manager = AudioManager.EnsureExists();
         t.Host.RunFrames(1);
         return (t, manager);

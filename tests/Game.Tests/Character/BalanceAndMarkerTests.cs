@@ -5,6 +5,7 @@ using Somersault.Engine.Mathematics;
 using Somersault.Engine.Physics;
 using Somersault.Engine.Rendering;
 using Somersault.Game.Character;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Tests.Character;
 
@@ -21,7 +22,7 @@ public class BalanceAndMarkerTests
 
     private static void Floor()
     {
-        var floor = new SceneObject("Floor") { Layer = Layers.Floor };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
     }
@@ -30,7 +31,7 @@ public class BalanceAndMarkerTests
     private static float SpinAfterOneStep(float tilt, bool held, bool enableHelper, float height)
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         t.Host.Input.Source = new Pointer { Held = held };
         Floor();
         var o = new SceneObject("Hips");
@@ -43,7 +44,7 @@ public class BalanceAndMarkerTests
         rb.AngularDrag = 0f;
         var h = o.AddComponent<KV_Helper>();
         h.rb = rb;
-        h.mask = Layers.GetMask("Floor");
+        h.mask = GameLayers.FloorMask;
         h.rayDistance = 2f;
         h.force = 0.1f;
         h.torqueVec = new Vector3(1f, 0f, 0f);
@@ -65,7 +66,7 @@ public class BalanceAndMarkerTests
     [InlineData(10f, false, true, 1f, 2f)]    // always on, nobody holding
     [InlineData(10f, false, false, 1f, 0f)]   // nobody holding, aid off
     [InlineData(10f, true, true, 5f, 0f)]     // too high above the floor: nothing
-    public void The_balance_torque_follows_the_signed_lean_near_the_floor_only(float tilt, bool held, bool enableHelper, float height, float spin)
+    public void TheBalanceTorqueFollowsTheSignedLeanNearTheFloorOnly(float tilt, bool held, bool enableHelper, float height, float spin)
         => Assert.Equal(spin, SpinAfterOneStep(tilt, held, enableHelper, height), 1);
 
     private sealed record MarkerRig(TestHost Host, LandPointHelper Marker, KV_Helper Body, FootLanderDetector Foot, SpriteRenderer Sprite) : IDisposable
@@ -78,7 +79,7 @@ public class BalanceAndMarkerTests
     private static MarkerRig Marker()
     {
         var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         Floor();
         var body = new SceneObject("Hips");
         body.Transform.Position = new Vector3(0, 3f, 0);
@@ -96,7 +97,7 @@ public class BalanceAndMarkerTests
         m.playerLeg = footObj.Transform;
         m.pointHelper = ring.Transform;
         m.sprite = sprite;
-        m.mask = Layers.GetMask("Floor");
+        m.mask = GameLayers.FloorMask;
         m.rayDistance = 10f;
         m.impulseSpeed = 2f;
         m.bActive = true;
@@ -110,7 +111,7 @@ public class BalanceAndMarkerTests
     [InlineData(true, -170f, "green")] // the test is on the signed angle: leaning back, even upside down, counts
     [InlineData(true, 60f, "red")]     // leaning forward too far: the colour stays as it was
     [InlineData(false, 0f, "red")]
-    public void The_marker_turns_green_with_a_foot_down_and_red_with_none(bool footDown, float pitch, string colour)
+    public void TheMarkerTurnsGreenWithAFootDownAndRedWithNone(bool footDown, float pitch, string colour)
     {
         using var r = Marker();
         r.Body.Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
@@ -124,7 +125,7 @@ public class BalanceAndMarkerTests
     }
 
     [Fact]
-    public void A_green_marker_turns_red_when_the_feet_leave_the_floor()
+    public void AGreenMarkerTurnsRedWhenTheFeetLeaveTheFloor()
     {
         using var r = Marker();
         r.Foot.bCollide = true;
@@ -136,7 +137,7 @@ public class BalanceAndMarkerTests
     }
 
     [Fact]
-    public void An_impulse_makes_the_marker_big_and_yellow_and_it_shrinks_back_within_half_a_second()
+    public void AnImpulseMakesTheMarkerBigAndYellowAndItShrinksBackWithinHalfASecond()
     {
         using var r = Marker();
         r.Steps(1);

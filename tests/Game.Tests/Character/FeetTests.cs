@@ -37,10 +37,10 @@ public class FeetTests
     [InlineData(-150f, true)]   // 210°: the second window
     [InlineData(-30f, true)]    // 330°
     [InlineData(-1f, true)]     // 359°
-    public void The_foot_counts_as_landing_only_in_its_two_pitch_windows(float pitch, bool inside)
+    public void TheFootCountsAsLandingOnlyInItsTwoPitchWindows(float pitch, bool inside)
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         var foot = Foot(pitch, new Vector3(0, 5, 0));
         Assert.Equal(inside, foot.CheckForRotation());
     }
@@ -48,8 +48,8 @@ public class FeetTests
     private static (LegAttacher foot, TestHost host) DropWaitingFoot(float pitch, string floorTag)
     {
         var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
-        TweenRunner.For(t.Host);
+        t.Host.Get<PhysicsWorld>();
+        t.Host.Get<TweenRunner>();
         var floor = new SceneObject("Floor") { Tag = floorTag };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
@@ -62,7 +62,7 @@ public class FeetTests
     }
 
     [Fact]
-    public void A_waiting_foot_that_lands_in_a_window_pins_itself_and_tells_the_bus()
+    public void AWaitingFootThatLandsInAWindowPinsItselfAndTellsTheBus()
     {
         var (foot, t) = DropWaitingFoot(-30f, "Untagged");
         using (t)
@@ -77,7 +77,7 @@ public class FeetTests
     [Theory]
     [InlineData(150f, "Untagged")] // upside down: no window
     [InlineData(-30f, "Player")]   // the character's own body is no ground
-    public void A_waiting_foot_keeps_waiting_after_a_contact_that_does_not_count(float pitch, string floorTag)
+    public void AWaitingFootKeepsWaitingAfterAContactThatDoesNotCount(float pitch, string floorTag)
     {
         var (foot, t) = DropWaitingFoot(pitch, floorTag);
         using (t)
@@ -92,11 +92,11 @@ public class FeetTests
     [InlineData("free", footState.free, RigidBodyConstraints.None)]                      // freed mid-tween: the freeze never comes
     [InlineData("two", footState.kinematic, RigidBodyConstraints.FreezeRotation)]       // no state 2: nothing changes
     [InlineData("pin", footState.kinematic, RigidBodyConstraints.FreezeRotation)]
-    public void A_pin_is_frozen_when_its_turn_ends_unless_the_foot_was_freed_first(string then, footState state, RigidBodyConstraints constraints)
+    public void APinIsFrozenWhenItsTurnEndsUnlessTheFootWasFreedFirst(string then, footState state, RigidBodyConstraints constraints)
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
-        TweenRunner.For(t.Host);
+        t.Host.Get<PhysicsWorld>();
+        t.Host.Get<TweenRunner>();
         var o = new SceneObject("Legs");
         var legs = o.AddComponent<LegsManager>();
         legs.leg1 = Foot(20f, new Vector3(0, 5, 0));
@@ -116,10 +116,10 @@ public class FeetTests
     }
 
     [Fact]
-    public void The_ground_detector_reports_each_contact_start_once_with_its_first_point()
+    public void TheGroundDetectorReportsEachContactStartOnceWithItsFirstPoint()
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);

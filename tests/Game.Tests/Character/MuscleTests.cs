@@ -18,7 +18,7 @@ public class MuscleTests
 
         public Rig()
         {
-            PhysicsWorld.Install(Host.Host);
+            Host.Host.Get<PhysicsWorld>();
             var root = new SceneObject("Root");
             root.SetActive(false);
             var thigh = Body(root.Transform, "Thigh", 1f);
@@ -56,7 +56,7 @@ public class MuscleTests
     }
 
     [Fact]
-    public void Strength_and_speed_reach_every_joint_and_keep_the_other_two_values()
+    public void StrengthAndSpeedReachEveryJointAndKeepTheOtherTwoValues()
     {
         using var rig = new Rig();
         rig.Muscles.SetMuscleStrength(0f);
@@ -67,7 +67,7 @@ public class MuscleTests
     }
 
     [Fact]
-    public void A_pose_replaced_before_the_next_frame_reaches_the_joints_only_as_the_second()
+    public void APoseReplacedBeforeTheNextFrameReachesTheJointsOnlyAsTheSecond()
     {
         using var rig = new Rig();
         rig.Muscles.poseData = new Humanoid_PoseData { leftKnee = 30f };

@@ -17,7 +17,7 @@ public class GlobalDateTests
     [InlineData("OPPO", Channel.CSJ)]   // the comparison is exact
     [InlineData("", Channel.CSJ)]
     [InlineData(null, Channel.CSJ)]
-    public void Channel_names_map_by_exact_comparison(string? name, Channel expected)
+    public void ChannelNamesMapByExactComparison(string? name, Channel expected)
     {
         using var t = new TestHost();
         GlobalDate.SetGameChannel(name);
@@ -25,7 +25,7 @@ public class GlobalDateTests
     }
 
     [Fact]
-    public void Unlocked_items_are_stored_with_a_trailing_comma_and_only_when_new()
+    public void UnlockedItemsAreStoredWithATrailingCommaAndOnlyWhenNew()
     {
         using var t = new TestHost();
         var store = t.Host.Settings;
@@ -41,7 +41,7 @@ public class GlobalDateTests
     }
 
     [Fact]
-    public void Loading_skips_empty_pieces_and_happens_once_per_run()
+    public void LoadingSkipsEmptyPiecesAndHappensOncePerRun()
     {
         using var t = new TestHost();
         t.Host.Settings.SetString("unLockVipItem", "a,,b,");
@@ -52,7 +52,7 @@ public class GlobalDateTests
     }
 
     [Fact]
-    public void Unlocking_before_the_list_was_loaded_keeps_the_items_stored_earlier()
+    public void UnlockingBeforeTheListWasLoadedKeepsTheItemsStoredEarlier()
     {
         using var t = new TestHost();
         t.Host.Settings.SetString("unLockVipItem", "a,");
@@ -64,7 +64,7 @@ public class GlobalDateTests
     [Theory]
     [InlineData("")]
     [InlineData("x,y")]
-    public void Ids_that_cannot_round_trip_are_refused(string id)
+    public void IdsThatCannotRoundTripAreRefused(string id)
     {
         using var t = new TestHost();
         GlobalDate.UnLockVipItem(id);

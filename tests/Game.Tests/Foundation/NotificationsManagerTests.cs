@@ -16,7 +16,7 @@ public class NotificationsManagerTests
     private sealed class Deaf : Behaviour { }
 
     [Fact]
-    public void A_double_registration_hears_twice_and_one_removal_drops_both()
+    public void ADoubleRegistrationHearsTwiceAndOneRemovalDropsBoth()
     {
         using var t = new TestHost();
         var bus = NotificationsManager.Instance;
@@ -33,7 +33,7 @@ public class NotificationsManagerTests
     }
 
     [Fact]
-    public void A_listener_without_the_handler_logs_an_error_and_delivery_goes_on()
+    public void AListenerWithoutTheHandlerLogsAnErrorAndDeliveryGoesOn()
     {
         using var t = new TestHost();
         var bus = NotificationsManager.Instance;
@@ -47,7 +47,7 @@ public class NotificationsManagerTests
     }
 
     [Fact]
-    public void Cleared_bus_delivers_nothing_but_still_logs_the_post()
+    public void ClearedBusDeliversNothingButStillLogsThePost()
     {
         using var t = new TestHost();
         var bus = NotificationsManager.Instance;
@@ -60,7 +60,7 @@ public class NotificationsManagerTests
     }
 
     [Fact]
-    public void After_a_scene_load_names_whose_listeners_are_gone_disappear_and_the_bus_survives()
+    public void AfterASceneLoadNamesWhoseListenersAreGoneDisappearAndTheBusSurvives()
     {
         var scenes = new SceneRegistry();
         scenes.Add("one", _ => { });
@@ -80,7 +80,7 @@ public class NotificationsManagerTests
     }
 
     [Fact]
-    public void A_second_bus_destroys_itself()
+    public void ASecondBusDestroysItself()
     {
         using var t = new TestHost();
         var bus = NotificationsManager.Instance;

@@ -41,7 +41,7 @@ public class PointerQueriesTests
     [InlineData(PlatformKind.Desktop, true)]
     [InlineData(PlatformKind.Android, false)] // on a phone only a touch that began this frame counts
     [InlineData(PlatformKind.IPhone, false)]
-    public void A_pointer_held_over_a_button_counts_as_over_the_interface(PlatformKind platform, bool heldFrameCounts)
+    public void APointerHeldOverAButtonCountsAsOverTheInterface(PlatformKind platform, bool heldFrameCounts)
     {
         var (host, pointer) = Host(platform);
         using (host)
@@ -64,7 +64,7 @@ public class PointerQueriesTests
     }
 
     [Fact]
-    public void The_mouse_is_over_a_flat_collider_seen_through_the_interface_camera()
+    public void TheMouseIsOverAFlatColliderSeenThroughTheInterfaceCamera()
     {
         var (host, pointer) = Host(PlatformKind.Desktop);
         using (host)

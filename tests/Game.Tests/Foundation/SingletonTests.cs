@@ -14,7 +14,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Scene_singleton_is_found_never_made_and_forgotten_when_destroyed()
+    public void SceneSingletonIsFoundNeverMadeAndForgottenWhenDestroyed()
     {
         using var t = new TestHost();
         Assert.Null(SceneManagerA.Instance);
@@ -25,7 +25,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Two_scene_singletons_warn_and_the_first_is_used()
+    public void TwoSceneSingletonsWarnAndTheFirstIsUsed()
     {
         using var t = new TestHost();
         var first = new SceneObject("m1").AddComponent<SceneManagerA>();
@@ -35,7 +35,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Self_made_singleton_creates_itself_once_and_a_second_copy_destroys_itself()
+    public void SelfMadeSingletonCreatesItselfOnceAndASecondCopyDestroysItself()
     {
         using var t = new TestHost();
         var made = SelfMade.Instance!;

@@ -14,11 +14,11 @@ public class UtilsTests
     [InlineData(60, "01:00")]
     [InlineData(0, "00:00")]
     [InlineData(6000, "100:00")]
-    public void Seconds_format_as_minutes_and_seconds(int seconds, string expected)
+    public void SecondsFormatAsMinutesAndSeconds(int seconds, string expected)
         => Assert.Equal(expected, Utils.ConvertSecondsToMinutesFormat(seconds));
 
     [Fact]
-    public void All_children_lists_direct_children_before_their_descendants()
+    public void AllChildrenListsDirectChildrenBeforeTheirDescendants()
     {
         using var t = new TestHost();
         var root = new SceneObject("root");
@@ -30,7 +30,7 @@ public class UtilsTests
     }
 
     [Fact]
-    public void Unscaled_delay_runs_while_time_stands_still_and_scaled_delay_does_not()
+    public void UnscaledDelayRunsWhileTimeStandsStillAndScaledDelayDoesNot()
     {
         using var t = new TestHost();
         var utils = new SceneObject("Utils").AddComponent<Utils>();
@@ -47,7 +47,7 @@ public class UtilsTests
     }
 
     [Fact]
-    public void A_delay_of_zero_runs_at_once_and_a_destroyed_owner_never_runs_it()
+    public void ADelayOfZeroRunsAtOnceAndADestroyedOwnerNeverRunsIt()
     {
         using var t = new TestHost();
         var utils = new SceneObject("Utils").AddComponent<Utils>();
@@ -61,7 +61,7 @@ public class UtilsTests
     }
 
     [Fact]
-    public void Random_pick_from_an_empty_list_gives_nothing()
+    public void RandomPickFromAnEmptyListGivesNothing()
     {
         using var t = new TestHost();
         Assert.Null(Utils.GetRandomInList(new List<string>()));

@@ -1,4 +1,5 @@
 using Somersault.Game.Play;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Tests.Play;
 
@@ -6,7 +7,7 @@ namespace Somersault.Game.Tests.Play;
 public class AssistAndTuckTests
 {
     [Fact]
-    public void Holding_while_the_body_is_1_4_m_above_the_floor_takes_no_sample_but_holding_high_in_the_air_does()
+    public void HoldingWhileTheBodyIs1Point4MAboveTheFloorTakesNoSampleButHoldingHighInTheAirDoes()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -27,7 +28,7 @@ public class AssistAndTuckTests
     [InlineData(AssistCase.Normal, true)]
     [InlineData(AssistCase.NoFloorAheadFirst, false)] // a first prediction found no floor within 3 s: never again in this scene
     [InlineData(AssistCase.FinalFlip, false)]         // the final flip is the player's own
-    public void A_held_tuck_is_assisted_only_while_no_earlier_prediction_missed_the_floor(AssistCase setup, bool assisted)
+    public void AHeldTuckIsAssistedOnlyWhileNoEarlierPredictionMissedTheFloor(AssistCase setup, bool assisted)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -36,12 +37,12 @@ public class AssistAndTuckTests
         if (setup == AssistCase.NoFloorAheadFirst)
         {
             // With the floor hidden from the rays a hold on the ground samples, and the fall it predicts never ends.
-            var floors = f.Host.FindObjectsOfType<Engine.Physics.Collider>().Select(col => col.SceneObject).Where(o => o.Layer == Engine.Core.Layers.Floor).Distinct().ToList();
+            var floors = f.Host.FindObjectsOfType<Engine.Physics.Collider>().Select(col => col.SceneObject).Where(o => o.Layer == GameLayers.Floor).Distinct().ToList();
             foreach (var o in floors) o.Layer = Engine.Core.Layers.Default;
             f.Press(0.2f);
             f.RunTo(0.5f);
             Assert.True(c.AssistStarted);
-            foreach (var o in floors) o.Layer = Engine.Core.Layers.Floor;
+            foreach (var o in floors) o.Layer = GameLayers.Floor;
         }
         f.Hold(1.0f, 0.6f).Press(1.85f);
         f.RunTo(4f);
@@ -79,7 +80,7 @@ public class AssistAndTuckTests
     }
 
     [Fact]
-    public void Without_the_assist_a_half_second_tuck_turns_about_one_backflip_and_a_tuck_held_to_the_ground_about_two()
+    public void WithoutTheAssistAHalfSecondTuckTurnsAboutOneBackflipAndATuckHeldToTheGroundAboutTwo()
     {
         float stretched = TurnOfOneJump(null, tuck: false), shortTuck = TurnOfOneJump(0.5f), longTuck = TurnOfOneJump(null);
         // Backward is a negative turn about X: head back toward -Z, feet over the top.

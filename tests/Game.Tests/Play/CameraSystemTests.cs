@@ -6,6 +6,7 @@ using Somersault.Game.Content.Camera;
 using Somersault.Game.Flow;
 using Somersault.Game.Play;
 using Somersault.Game.World;
+using Somersault.Game.Content;
 
 namespace Somersault.Game.Tests.Play;
 
@@ -92,7 +93,7 @@ public class CameraSystemTests
     public void FocusZonesAnswerOnlyToThePlayerAndTheFinalFlipFramingTakesOver()
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         var cam = Camera(new SceneObject("Anchor").Transform, 5f, 1f, new Vector3(-11, 2, 1));
         var zoneObject = new SceneObject("DownZone");
         zoneObject.Transform.Position = new Vector3(0, 0, 10);
@@ -117,7 +118,7 @@ public class CameraSystemTests
         Assert.Equal(5f, cam.positionLerpSpeed);
         Assert.Equal(1f, cam.yClampPos);
 
-        Drop("Hips", Layers.Player);
+        Drop("Hips", GameLayers.Player);
         t.Host.RunSeconds(1f);
         var down = CameraFocusPresets.Down();
         Assert.Equal(down.positionLerpSpeed, cam.positionLerpSpeed);
@@ -195,7 +196,8 @@ public class CameraSystemTests
         Assert.False(window.ActiveSelf);
         t.Host.RunSeconds(1f);
         Assert.True(window.ActiveSelf);
-        Assert.Equal(interstitial, t.LogLines.Any(l => l.Text.Contains("interstitial")));
+        // The ad manager logs every interstitial request with its placement and level.
+        Assert.Equal(interstitial, t.LogLines.Any(l => l.Text.Contains("打开插屏")));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class ControllerStateTests
     private static JointSpring SpringOf(QZ_Controller c) => c.muscleController!.pawnJoints[0].Spring;
 
     [Fact]
-    public void Level_start_sets_the_menu_state_labels_and_start_muscles()
+    public void LevelStartSetsTheMenuStateLabelsAndStartMuscles()
     {
         using var f = new PlayFixture();
         f.Frames(2);
@@ -36,7 +36,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Press_crouches_release_pushes_and_air_presses_tuck_and_stretch()
+    public void PressCrouchesReleasePushesAndAirPressesTuckAndStretch()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -67,7 +67,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void A_press_outside_the_input_area_is_ignored_and_one_inside_ends_wherever_the_finger_lifts()
+    public void APressOutsideTheInputAreaIsIgnoredAndOneInsideEndsWhereverTheFingerLifts()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -91,7 +91,7 @@ public class ControllerStateTests
     [InlineData("restart")]
     [InlineData("slow")]
     [InlineData("help")]
-    public void A_crouch_released_over_a_button_pushes_off_without_clicking_it(string button)
+    public void ACrouchReleasedOverAButtonPushesOffWithoutClickingIt(string button)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -114,7 +114,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void A_press_that_starts_on_the_restart_button_and_slides_off_neither_crouches_nor_restarts()
+    public void APressThatStartsOnTheRestartButtonAndSlidesOffNeitherCrouchesNorRestarts()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -135,7 +135,7 @@ public class ControllerStateTests
     [InlineData(false, false, 1f, true)]
     [InlineData(true, false, 1.5f, true)]  // double flips push harder, by the flip handler's multiplier
     [InlineData(false, true, 1f, false)]   // frozen by the final target: the push is silent
-    public void Push_strength_follows_double_flips_and_a_frozen_body_has_no_voice(bool doubleFlips, bool frozen, float factor, bool voice)
+    public void PushStrengthFollowsDoubleFlipsAndAFrozenBodyHasNoVoice(bool doubleFlips, bool frozen, float factor, bool voice)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -149,7 +149,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Death_leaves_the_body_limp_shows_the_lose_window_and_ignores_input()
+    public void DeathLeavesTheBodyLimpShowsTheLoseWindowAndIgnoresInput()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -167,7 +167,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Two_slow_motion_clicks_restore_time_and_the_keys_leave_the_flag_alone()
+    public void TwoSlowMotionClicksRestoreTimeAndTheKeysLeaveTheFlagAlone()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -191,7 +191,7 @@ public class ControllerStateTests
     private static Vector2 At(Engine.UI.Button b) => b.RectTransform.ScreenPosition;
 
     [Fact]
-    public void How_to_play_opens_and_closes_by_clicks_and_its_press_never_starts_play()
+    public void HowToPlayOpensAndClosesByClicksAndItsPressNeverStartsPlay()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -217,7 +217,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Pressing_the_slow_motion_button_in_the_air_does_not_tuck()
+    public void PressingTheSlowMotionButtonInTheAirDoesNotTuck()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -234,7 +234,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Constraints_toggled_off_then_on_stay_free()
+    public void ConstraintsToggledOffThenOnStayFree()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -246,7 +246,7 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void Restart_button_and_key_R_reload_the_level()
+    public void RestartButtonAndKeyRReloadTheLevel()
     {
         using var f = new PlayFixture();
         var first = f.Controller;
@@ -267,14 +267,14 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void With_a_locked_trick_at_level_index_5_but_no_video_ready_the_first_press_starts_play()
+    public void WithALockedTrickAtLevelIndex5ButNoVideoReadyTheFirstPressStartsPlay()
     {
-        using var f = new PlayFixture();
+        using var f = new PlayFixture(new() { ["ads"] = "none" });
         var c = f.Controller;
         f.Frames(1);
         LevelManager.instance!.currentLevelCounterID = 5;
-        Economy.DataManager.instance!.trickSettings.trickDatasList.Add(new Economy.TrickData { id = "backTuck" });
-        // No rewarded video is ever ready in this build, so the gate stays closed and play starts.
+        Game.Economy.DataManager.instance!.trickSettings.trickDatasList.Add(new Game.Economy.TrickData { id = "notOwnedYet" });
+        // The channel has no video loaded, so the gate stays closed and play starts.
         f.Press(0.2f);
         f.RunTo(0.3f);
         Assert.Equal(PawnState.prepare, c.currentState);

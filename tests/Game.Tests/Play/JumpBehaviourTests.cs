@@ -36,7 +36,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void Untouched_the_character_stands_upright_and_still_for_ten_seconds()
+    public void UntouchedTheCharacterStandsUprightAndStillForTenSeconds()
     {
         using var f = new PlayFixture();
         f.Frames(30);
@@ -53,7 +53,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void A_crouch_of_six_tenths_of_a_second_jumps_up_and_forward()
+    public void ACrouchOfSixTenthsOfASecondJumpsUpAndForward()
     {
         using var f = new PlayFixture();
         var flight = Play(f, 1.0f, 0.6f);
@@ -62,7 +62,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void The_take_off_spins_the_body_backward()
+    public void TheTakeOffSpinsTheBodyBackward()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -83,7 +83,7 @@ public class JumpBehaviourTests
 
     /// <summary>Once the crouch has settled, how long it is held does not change the jump.</summary>
     [Fact]
-    public void Any_settled_crouch_from_four_tenths_of_a_second_to_three_seconds_gives_the_same_jump()
+    public void AnySettledCrouchFromFourTenthsOfASecondToThreeSecondsGivesTheSameJump()
     {
         float[] holds = [0.4f, 0.6f, 1.0f, 2.0f, 3.0f];
         var flights = holds.Select(h =>
@@ -104,7 +104,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void A_tuck_after_the_jump_turns_a_full_backflip_and_a_stretch_pushes_with_a_new_voice()
+    public void ATuckAfterTheJumpTurnsAFullBackflipAndAStretchPushesWithANewVoice()
     {
         using var f = new PlayFixture();
         var flight = Play(f, 1.0f, 0.6f, tuckAfter: 0.25f, stretchAfter: 0.6f);
@@ -113,25 +113,27 @@ public class JumpBehaviourTests
         Assert.Equal(2, flight.Voices);
     }
 
-    [Fact]
-    public void Holding_through_the_fall_with_the_assist_lands_on_the_feet_most_of_the_time()
+    /// <summary>Crouch timings around the standard jump, each followed by a tuck held through the fall.</summary>
+    [Theory]
+    [InlineData(0.95f, 0.575f)]
+    [InlineData(0.975f, 0.55f)]
+    [InlineData(1.0f, 0.6375f)]
+    [InlineData(1.025f, 0.6125f)]
+    [InlineData(1.05f, 0.5875f)]
+    [InlineData(0.95f, 0.5625f)]
+    [InlineData(0.975f, 0.65f)]
+    [InlineData(1.0f, 0.625f)]
+    [InlineData(1.025f, 0.6f)]
+    [InlineData(1.05f, 0.575f)]
+    public void HoldingThroughTheFallWithTheAssistLandsOnTheFeet(float pressAt, float hold)
     {
-        int feetFirst = 0;
-        var misses = new List<string>();
-        for (int i = 0; i < 10; i++)
-        {
-            float pressShift = (i % 5) * 0.025f - 0.05f;
-            float holdShift = ((i * 7 + 2) % 9) * 0.0125f - 0.05f;
-            using var f = new PlayFixture();
-            var flight = Play(f, 1.0f + pressShift, 0.6f + holdShift, tuckAfter: 0.25f);
-            if (flight.FeetFirst) feetFirst++;
-            else misses.Add($"run {i} ({pressShift:+0.000;-0.000}, {holdShift:+0.000;-0.000})");
-        }
-        Assert.True(feetFirst >= 8, $"feet first in {feetFirst}/10; missed: {string.Join(", ", misses)}");
+        using var f = new PlayFixture();
+        var flight = Play(f, pressAt, hold, tuckAfter: 0.25f);
+        Assert.True(flight.FeetFirst, "the body came down on something other than its feet");
     }
 
     [Fact]
-    public void Falling_into_the_gap_kills_the_run_and_offers_a_retry()
+    public void FallingIntoTheGapKillsTheRunAndOffersARetry()
     {
         using var f = new PlayFixture();
         // A death zone waits where the first jump comes down.
@@ -146,7 +148,7 @@ public class JumpBehaviourTests
     }
 
     [Fact]
-    public void Crossing_the_finish_moves_the_character_to_the_goal_where_it_ends_standing()
+    public void CrossingTheFinishMovesTheCharacterToTheGoalWhereItEndsStanding()
     {
         using var f = new PlayFixture();
         // The finish line waits where the first jump lands.

@@ -17,7 +17,7 @@ public class RotationAssistMathTests
     [InlineData(-8f, false, true, -4.7124f)]   // the extra turn would be too fast: the short way
     [InlineData(-20f, true, true, -4.7124f)]   // control disabled: never the extra turn
     [InlineData(-4f, false, false, 0f)]        // even the short way is beyond the limit: the assist ends
-    public void Assist_velocity_follows_the_limit(float maxRotationSpeed, bool controlDisabled, bool assists, float expected)
+    public void AssistVelocityFollowsTheLimit(float maxRotationSpeed, bool controlDisabled, bool assists, float expected)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
@@ -29,7 +29,7 @@ public class RotationAssistMathTests
     }
 
     [Fact]
-    public void During_double_flips_the_limit_doubles()
+    public void DuringDoubleFlipsTheLimitDoubles()
     {
         using var f = new PlayFixture();
         var c = f.Controller;

@@ -159,6 +159,7 @@ public class SoundBankTests
         Assert.Same(music, Bank.AudioClipOf(Bank.Music));
         Assert.Equal(Bank.Music.DurationSeconds, music.Length, 0.001);
         Assert.NotSame(music, Bank.AudioClipOf(Bank.Click));
+        Assert.Same(music, Bank.Clip(SoundNames.Music)); // by name, the same clip
     }
 
     [Fact]
@@ -168,6 +169,21 @@ public class SoundBankTests
         void Listen(LogLevel level, string text) { if (text.Contains("no_such_sound")) lines.Add(text); }
         Log.Written += Listen;
         try { Assert.Null(Bank.Find("no_such_sound")); }
+        finally { Log.Written -= Listen; }
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void AnUnknownPlayableClipIsLoggedOnceAndGivesNothing()
+    {
+        var lines = new List<string>();
+        void Listen(LogLevel level, string text) { if (text.Contains("no_such_clip")) lines.Add(text); }
+        Log.Written += Listen;
+        try
+        {
+            Assert.Null(Bank.Clip("no_such_clip"));
+            Assert.Null(Bank.Clip("no_such_clip"));
+        }
         finally { Log.Written -= Listen; }
         Assert.Single(lines);
     }

@@ -13,7 +13,7 @@ public class ColliderHandlerTests
     private static (int stays, int steps) StaysOverTwoSeconds(float cooldown, bool trigger)
     {
         using var t = new TestHost();
-        PhysicsWorld.Install(t.Host);
+        t.Host.Get<PhysicsWorld>();
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);

@@ -8,8 +8,8 @@ public static class InterfaceDrawing
 {
     public static void Install(GameHost host, RaylibRenderer renderer)
     {
-        var pictures = new PictureCache();
-        var hooks = RenderHooks.Of(host);
+        var pictures = new PictureCache(host);
+        var hooks = host.Get<RenderHooks>();
         hooks.AddOverlay(new UiOverlay(host, renderer, pictures));
         hooks.AddWorldDrawer(new ParticleDrawer(host, pictures));
     }

@@ -28,7 +28,7 @@ internal sealed class ParticleDrawer : IWorldDrawer
         var disc = pictures.Disc(context.RealTime);
         var square = pictures.Square(context.RealTime);
         Rlgl.DisableDepthMask();
-        foreach (var e in EffectRegistry.For(host).Visible())
+        foreach (var e in host.Get<EffectRegistry>().Visible())
         {
             var s = e.Settings;
             if (s.Additive) RL.BeginBlendMode(BlendMode.Additive);

@@ -1,25 +1,31 @@
 using Raylib_cs;
-using Somersault.Backends.Icons;
+using Somersault.Backends.Drawing;
+using Somersault.Engine;
+using Somersault.Engine.Drawing;
 using Somersault.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Somersault.Backends.Raylib.Ui;
 
 /// <summary>
-/// Textures of named pictures: the game's vector icons rasterised at the pixel size they are
+/// Textures of named pictures: the host's vector icons rasterised at the pixel size they are
 /// drawn (rounded up to a step, so they stay crisp without one texture per frame of a pulse),
 /// plain shapes for particles, and rounded-panel masks. Released a few seconds after last use.
 /// </summary>
 internal sealed class PictureCache : IDisposable
 {
     private readonly GpuCache<(string, int), Texture2D> textures = new(4f, RL.UnloadTexture);
+    private readonly GameHost host;
+    private static readonly IconLibrary noIcons = new();
+
+    public PictureCache(GameHost host) => this.host = host;
 
     public Texture2D Icon(string name, int px, float now)
     {
         // Small icons are rasterised at the exact size they are drawn (sharp on whole pixels); big
         // ones in steps, since they are mostly growing or shrinking in a tween.
         px = px <= 256 ? Math.Max(4, px) : Math.Min(1024, (px + 31) / 32 * 32);
-        return Get(name, px, now, () => IconPainter.Render(name, px));
+        return Get(name, px, now, () => IconRasterizer.Render(host.TryGet<IconLibrary>(out var icons) ? icons : noIcons, name, px));
     }
 
     /// <summary>A crisp white disc whose radius matches a corner radius in pixels (corners of rounded panels, dials).</summary>

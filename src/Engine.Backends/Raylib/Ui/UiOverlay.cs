@@ -32,10 +32,9 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
 
     public void DrawOverlay(in DrawContext context)
     {
-        var module = host.GetModule<InterfaceModule>();
-        if (module == null) return;
+        if (!host.TryGet<InterfaceModule>(out var module)) return;
         var list = module.BuildDrawList();
-        var text = host.GetService<ITextService>();
+        host.TryGet<ITextService>(out var text);
         clips.Clear();
         // Fans may wind either way; nothing in the overlay is meant to be culled.
         Rlgl.DrawRenderBatchActive();

@@ -95,5 +95,5 @@ public abstract class Collider : Component
     /// <summary>Geometry or trigger state changed: the carrying body rebuilds its shapes.</summary>
     protected void Changed() => World?.ColliderChanged(this);
 
-    protected override void OnCreate() => PhysicsWorld.Install(Host);
+    protected override void OnCreate() => Host.Get<PhysicsWorld>();
 }

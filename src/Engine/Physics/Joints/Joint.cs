@@ -61,5 +61,5 @@ public abstract class Joint : Component
     /// <summary>Drops the joint and builds it again from the current poses (the new zero angle).</summary>
     public void Rebuild() => World?.JointChanged(this);
 
-    protected override void OnCreate() => PhysicsWorld.Install(Host);
+    protected override void OnCreate() => Host.Get<PhysicsWorld>();
 }

@@ -69,7 +69,11 @@ public sealed class AdvertPanels : Behaviour
             if (!views.TryGetValue(show, out var view)) views[show] = view = Build(show);
             Refresh(show, view);
         }
+        // Full-screen adverts cover the banner and the views opened after them, so their close button stays reachable.
+        foreach (var show in showing)
+            if (AdvertPlacements.IsFullScreen(show.Kind)) views[show].Root.Transform.SetAsLastSibling();
         SyncExitDialog();
+        if (exitDialog.IsAlive()) exitDialog!.Transform.SetAsLastSibling();
     }
 
     // The channel's own exit dialog, over the adverts: leave the game, or stay.
@@ -141,7 +145,11 @@ public sealed class AdvertPanels : Behaviour
                 Ui.Label(box, "Banner advert", 48f, new Vector2(r.Width - 40, r.Height - 20), ColorRgba.White);
                 break;
             default:
-                Ui.Label(box, show.Kind == AdvertKind.PushView ? "Push advert" : "Native advert", 44f, new Vector2(r.Width - 30, MathF.Min(80, r.Height)), ColorRgba.White);
+                // Narrow boxes (the push view) fit the caption instead of breaking it mid-word.
+                var caption = Ui.Label(box, show.Kind == AdvertKind.PushView ? "Push advert" : "Native advert", 44f, new Vector2(r.Width - 30, MathF.Min(120, r.Height)), ColorRgba.White);
+                caption.BestFit = true;
+                caption.MaxSize = 44f;
+                caption.Bold = true;
                 break;
         }
         return view;

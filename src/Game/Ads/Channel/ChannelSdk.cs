@@ -7,7 +7,7 @@ namespace Somersault.Game.Ads.Channel;
 /// <see cref="ChannelSdkSettingsFile"/>, recording to <see cref="StatisticsFileName"/> in the data
 /// folder. One per running game, made on first use; the frame loop drives it.
 /// </summary>
-public sealed class ChannelSdk : IHostModule
+public sealed class ChannelSdk : IHostModule, IHostPart<ChannelSdk>
 {
     public const string StatisticsFileName = "channel-statistics.jsonl";
 
@@ -27,9 +27,9 @@ public sealed class ChannelSdk : IHostModule
     }
 
     /// <summary>The SDK of the game running on this thread, or null outside a game.</summary>
-    public static ChannelSdk? Current => GameHost.HasCurrent ? Of(GameHost.Current) : null;
+    public static ChannelSdk? Current => GameHost.HasCurrent ? GameHost.Current.Get<ChannelSdk>() : null;
 
-    public static ChannelSdk Of(GameHost host) => host.GetModule<ChannelSdk>() ?? host.AddModule(new ChannelSdk(host));
+    public static ChannelSdk Create(GameHost host) => new(host);
 
     public ChannelSdkSettings Settings { get; }
     public JsonLinesLog Records { get; }

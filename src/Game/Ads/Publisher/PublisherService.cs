@@ -9,7 +9,7 @@ namespace Somersault.Game.Ads.Publisher;
 /// settings, game reports and events as lines of <see cref="ReportsFileName"/>, and its own count
 /// of levels and games kept in the settings store. One per running game; the frame loop drives it.
 /// </summary>
-public sealed class PublisherService : IHostModule
+public sealed class PublisherService : IHostModule, IHostPart<PublisherService>
 {
     public const string ReportsFileName = "publisher-reports.jsonl";
     public const string StoredLevelKey = "publisherSdk.level";
@@ -28,9 +28,9 @@ public sealed class PublisherService : IHostModule
         readyAt = host.Time.RealtimeSinceStartup + Settings.InitialisationSeconds;
     }
 
-    public static PublisherService? Current => GameHost.HasCurrent ? Of(GameHost.Current) : null;
+    public static PublisherService? Current => GameHost.HasCurrent ? GameHost.Current.Get<PublisherService>() : null;
 
-    public static PublisherService Of(GameHost host) => host.GetModule<PublisherService>() ?? host.AddModule(new PublisherService(host));
+    public static PublisherService Create(GameHost host) => new(host);
 
     public PublisherSdkSettings Settings { get; }
     public JsonLinesLog Reports { get; }

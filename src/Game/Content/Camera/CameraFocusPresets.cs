@@ -43,12 +43,4 @@ public static class CameraFocusPresets
     };
 
     public static CameraChangeFocusSettings Settings() => new() { cameraFocusDatasList = [Default(), Front(), Down()] };
-
-    /// <summary>The framings the running game uses (the data store hands out the same ones); made on first use.</summary>
-    public static CameraChangeFocusSettings For(GameHost host)
-    {
-        var s = host.GetService<CameraChangeFocusSettings>();
-        if (s == null) host.SetService(s = Settings());
-        return s;
-    }
 }

@@ -62,7 +62,7 @@ public static class CharacterPrefab
         var rootBody = bodies["Hips"];
         var helper = hips.AddComponent<KV_Helper>();
         helper.rb = rootBody;
-        helper.mask = Layers.GetMask("Floor");
+        helper.mask = GameLayers.FloorMask;
         helper.rayDistance = 1.3f;
         helper.force = 2.85f;
         helper.torqueVec = new Vector3(-1f, 0f, 0f);
@@ -89,7 +89,7 @@ public static class CharacterPrefab
             var footObj = bodies[side + "Foot"].SceneObject;
             attachers.Add(footObj.AddComponent<LegAttacher>());
             var d = footObj.AddComponent<FootLanderDetector>();
-            d.mask = Layers.GetMask("Floor");
+            d.mask = GameLayers.FloorMask;
             d.distanceToFloor = 0.12f;
             detectors.Add(d);
         }
@@ -101,12 +101,14 @@ public static class CharacterPrefab
         flips.footLanderDetector = detectors[0];
         foreach (var name in new[] { "Head", "Belly", "Chest", "LeftUpperArm", "RightUpperArm", "LeftLowerArm", "RightLowerArm", "LeftThigh", "RightThigh" })
             flips.hitFloorColliderHandlersList.Add(bodies[name].SceneObject.AddComponent<ColliderHandler>());
+        Combos.ComboLook.Dress(flips, bodies["LeftFoot"].SceneObject, bodies["RightFoot"].SceneObject);
 
         // The rotation assist spins the chest about X through a velocity drive held to the world; off until it assists.
         var assist = chest.AddComponent<ConfigurableJoint>();
         assist.Axis = Vector3.UnitX;
         assist.AngularXDrive = new JointDrive(0f, 4000f);
 
+        root.AddComponent<RagdollGuard>();
         root.SetActive(true);
         Physics.SetSelfCollision(root, false);
 
@@ -132,7 +134,7 @@ public static class CharacterPrefab
         var obj = new SceneObject(name, (parent ?? root).Transform)
         {
             Tag = PlayerTag,
-            Layer = Layers.Player,
+            Layer = GameLayers.Player,
         };
         obj.Transform.Position = feet + centre;
         if (sphereRadius > 0f) obj.AddComponent<SphereCollider>().Radius = sphereRadius;

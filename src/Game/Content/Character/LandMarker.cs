@@ -31,7 +31,7 @@ public static class LandMarker
         h.pointHelper = marker.Transform;
         h.playerLeg = rig.LeftFootDetector.Transform;
         h.leg = rig.LeftFootDetector;
-        h.mask = Layers.GetMask("Floor");
+        h.mask = GameLayers.FloorMask;
         h.rayDistance = 10f;
         h.impulseSpeed = 2f;
         h.bActive = true;

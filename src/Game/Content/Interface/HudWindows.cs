@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quovex.Distribution;
 using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
@@ -17,12 +18,12 @@ public static class HudWindows
     public static SceneObject HowToPlay(Canvas canvas, out Button close)
     {
         var card = Window(canvas, "HowToPlayWindow", new Vector2(940, 1160), out var root);
-        HudStyle.Title(card, "HOW TO PLAY", 92f, new Vector2(860, 130), HudStyle.Sky, new Vector2(0, 470), outline: 7f);
-        Step(card, "hand-pressing", "Hold to crouch", 290f);
-        Step(card, "hand-open", "Let go to jump", 120f);
-        Step(card, "restart", "Hold in the air to tuck and flip", -50f);
-        Step(card, "check", "Let go to stretch and land on your feet", -220f);
-        close = HudStyle.PillButton(card, "GOT IT", new Vector2(460, 130), HudStyle.Grass, new Vector2(0, -430));
+        HudStyle.Title(card, "HOW TO PLAY", 92f, new Vector2(860, 130), HudStyle.Sky, new Vector2(0, 470), outline: 7f).Translated("how_to_play_title");
+        Step(card, "hand-pressing", "how_to_play_hold", 290f);
+        Step(card, "hand-open", "how_to_play_release", 120f);
+        Step(card, "restart", "how_to_play_tuck", -50f);
+        Step(card, "check", "how_to_play_land", -220f);
+        close = HudStyle.PillButton(card, "GOT IT", new Vector2(460, 130), HudStyle.Grass, new Vector2(0, -430)).Translated("got_it");
         root.SetActive(false);
         return root;
     }
@@ -31,11 +32,11 @@ public static class HudWindows
     public static SceneObject LevelFailed(Canvas canvas, out Button retry)
     {
         var card = Window(canvas, "LoseWindow", new Vector2(900, 820), out var root);
-        HudStyle.Title(card, "LEVEL FAILED", 100f, new Vector2(840, 140), HudStyle.Pink, new Vector2(0, 270), outline: 8f);
-        HudStyle.Body(card, "So close! Have another go.", 52f, new Vector2(800, 90), new Vector2(0, 140));
+        HudStyle.Title(card, "LEVEL FAILED", 100f, new Vector2(840, 140), HudStyle.Pink, new Vector2(0, 270), outline: 8f).Translated("level_failed");
+        HudStyle.Body(card, "So close! Have another go.", 52f, new Vector2(800, 90), new Vector2(0, 140)).Translated("level_failed_body");
         var badge = HudStyle.Disc(card, "Badge", 170f, HudStyle.Pink, new Vector2(0, -40));
         Ui.Picture(badge, "restart", new Vector2(110, 110)).RaycastTarget = false;
-        retry = HudStyle.PillButton(card, "RETRY", new Vector2(480, 140), HudStyle.Grass, new Vector2(0, -260), 66f);
+        retry = HudStyle.PillButton(card, "RETRY", new Vector2(480, 140), HudStyle.Grass, new Vector2(0, -260), 66f).Translated("retry");
         root.SetActive(false);
         return root;
     }
@@ -44,10 +45,10 @@ public static class HudWindows
     public static LevelWinUI LevelComplete(Canvas canvas)
     {
         var card = Window(canvas, "LevelWinWindow", new Vector2(900, 820), out var root);
-        HudStyle.Title(card, "LEVEL COMPLETE!", 96f, new Vector2(860, 140), HudStyle.Gold, new Vector2(0, 270), outline: 8f);
+        HudStyle.Title(card, "LEVEL COMPLETE!", 96f, new Vector2(860, 140), HudStyle.Gold, new Vector2(0, 270), outline: 8f).Translated("level_complete");
         var badge = HudStyle.Disc(card, "Badge", 200f, HudStyle.Gold, new Vector2(0, 30));
         Ui.Picture(badge, "trophy", new Vector2(130, 130)).RaycastTarget = false;
-        var next = HudStyle.PillButton(card, "CONTINUE", new Vector2(520, 140), HudStyle.Grass, new Vector2(0, -250), 62f);
+        var next = HudStyle.PillButton(card, "CONTINUE", new Vector2(520, 140), HudStyle.Grass, new Vector2(0, -250), 62f).Translated("continue");
         var win = root.AddComponent<LevelWinUI>();
         win.window = root;
         next.OnClick.AddListener(win.Continue);
@@ -68,11 +69,11 @@ public static class HudWindows
         return card;
     }
 
-    private static void Step(Image card, string icon, string text, float y)
+    private static void Step(Image card, string icon, string key, float y)
     {
         var badge = HudStyle.Disc(card, icon, 120f, new ColorRgba(0.9f, 0.95f, 1f), new Vector2(-330, y));
         Ui.Picture(badge, icon, new Vector2(90, 90)).RaycastTarget = false;
-        var l = HudStyle.Body(card, text, 50f, new Vector2(580, 140), new Vector2(90, y));
+        var l = HudStyle.Body(card, "", 50f, new Vector2(580, 140), new Vector2(90, y)).Translated(key);
         l.Align = Engine.Text.HorizontalAlign.Left;
     }
 }

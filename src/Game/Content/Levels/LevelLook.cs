@@ -13,28 +13,48 @@ public static class LevelLook
     public static readonly ColorRgba PlatformSide = new(0.62f, 0.45f, 0.36f);
     public static readonly ColorRgba GoalColour = new(1f, 0.85f, 0.2f);
 
-    public static void Environment()
+    public static void Environment() => Environment(LevelTheme.All["park"]);
+
+    /// <summary>The sky, fog and sun of a level's theme.</summary>
+    public static void Environment(LevelTheme theme)
     {
         var env = new SceneObject("Environment");
-        env.AddComponent<Sky>();
+        var sky = env.AddComponent<Sky>();
+        sky.Top = theme.SkyTop;
+        sky.Bottom = theme.SkyBottom;
         var fog = env.AddComponent<Fog>();
-        fog.Start = 25f;
-        fog.End = 90f;
+        fog.Start = theme.FogStart;
+        fog.End = theme.FogEnd;
         env.AddComponent<DirectionalLight>().Direction = new Vector3(0.5f, -1f, 0.35f);
     }
 
     /// <summary>Draws a platform block: its body in the side colour, a thin lit slab on top.</summary>
-    public static void Platform(SceneObject platform)
+    public static void Platform(SceneObject platform) => Platform(platform, PlatformTop, PlatformSide);
+
+    public static void Platform(SceneObject platform, LevelTheme theme) => Platform(platform, theme.PlatformTop, theme.PlatformSide);
+
+    /// <summary>A flat pool of water or lava filling a gap, its surface at <paramref name="surface"/>.</summary>
+    public static void Liquid(string kind, float from, float to, float surface)
+    {
+        var o = new SceneObject("Liquid-" + kind);
+        o.Transform.Position = new Vector3(0f, surface - 0.5f, (from + to) / 2f);
+        o.Transform.LocalScale = new Vector3(8f, 1f, to - from + 0.2f);
+        var material = new Material(LevelPrefabs.LiquidColour(kind));
+        if (kind == "lava") material.Emission = new ColorRgba(0.6f, 0.2f, 0.05f);
+        o.AddComponent<MeshRenderer>().Set(Mesh.Box, material);
+    }
+
+    private static void Platform(SceneObject platform, ColorRgba topColour, ColorRgba sideColour)
     {
         var box = platform.GetComponent<BoxCollider>();
         if (box == null) return;
         var body = new SceneObject("Look", platform.Transform);
         body.Transform.LocalScale = box.Size;
-        body.AddComponent<MeshRenderer>().Set(Mesh.Box, new Material(PlatformSide));
+        body.AddComponent<MeshRenderer>().Set(Mesh.Box, new Material(sideColour));
         var top = new SceneObject("Top", platform.Transform);
         top.Transform.LocalPosition = new Vector3(0f, box.Size.Y / 2f - 0.05f, 0f);
         top.Transform.LocalScale = new Vector3(box.Size.X + 0.04f, 0.12f, box.Size.Z + 0.04f);
-        top.AddComponent<MeshRenderer>().Set(Mesh.Box, new Material(PlatformTop));
+        top.AddComponent<MeshRenderer>().Set(Mesh.Box, new Material(topColour));
     }
 
     public static void GoalStripe(Transform goal)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quovex.Distribution;
 using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
@@ -38,6 +39,9 @@ public sealed class PlaygroundHud
     public required Button RetryButton { get; init; }
     public required LevelWinUI WinWindow { get; init; }
     public required RectTransform InputArea { get; init; }
+    public required Label CoinsCounterText { get; init; }
+    public required RectTransform ComboMessages { get; init; }
+    public required RectTransform DoubleFlipMessages { get; init; }
 
     public static PlaygroundHud Build()
     {
@@ -50,10 +54,12 @@ public sealed class PlaygroundHud
         area.SceneObject.AddComponent<PressArea>();
 
         var bar = LevelBar(canvas, out var cur, out var next, out var nextBg, out var progress);
-        var levelTxt = HudStyle.Title(canvas, "Level 1", 76f, new Vector2(700, 100));
+        var levelTxt = HudStyle.Title(canvas, "Level 1", 76f, new Vector2(700, 100)).Translated("level", 1);
         levelTxt.RectTransform.Top(250f);
         var score = HudStyle.Title(canvas, "0", 110f, new Vector2(600, 130), HudStyle.Gold, outline: 7f);
         score.RectTransform.Top(345f);
+
+        var coins = CoinCounter(canvas);
 
         var menuObj = Ui.Element(canvas, "Menu");
         menuObj.Stretch();
@@ -67,13 +73,15 @@ public sealed class PlaygroundHud
         restart.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -340f));
         restart.SceneObject.SetActive(false);
 
-        var slowMo = HudStyle.PillButton(canvas, "SLOW", new Vector2(190, 100), HudStyle.Violet, fontSize: 50f);
-        slowMo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-125f, -500f));
+        var slowMo = HudStyle.PillButton(canvas, "SLOW", new Vector2(240, 100), HudStyle.Violet, fontSize: 50f).Translated("slow_mo_button");
+        slowMo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-140f, -500f));
         var slowTag = BuildSlowMotionTag(canvas);
 
-        var finalFlip = HudStyle.Title(canvas, "FINAL FLIP!", 130f, new Vector2(1000, 170), HudStyle.Gold, outline: 9f);
+        var finalFlip = HudStyle.Title(canvas, "FINAL FLIP!", 130f, new Vector2(1000, 170), HudStyle.Gold, outline: 9f).Translated("final_flip");
         finalFlip.RectTransform.Top(560f);
         finalFlip.Transform.LocalScale = Vector3.Zero;
+
+        var (comboMessages, doubleFlipMessages) = Combos.ComboMessages.Parents(canvas);
 
         var howToWindow = HudWindows.HowToPlay(canvas, out var howToClose);
         var lose = HudWindows.LevelFailed(canvas, out var retry);
@@ -85,7 +93,8 @@ public sealed class PlaygroundHud
             ProgressBar = progress, ProgressBarUI = bar, FinalFlip = finalFlip, Menu = menu,
             ScoreText = score, HighScoreText = high, TapTip = tapTip.SceneObject, RestartButton = restart, HowToPlayButton = howTo,
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
-            LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area,
+            LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area, CoinsCounterText = coins,
+            ComboMessages = comboMessages, DoubleFlipMessages = doubleFlipMessages,
         };
     }
 
@@ -112,12 +121,25 @@ public sealed class PlaygroundHud
         return group;
     }
 
+    /// <summary>The coin balance in a dark pill with a coin, on the left under the restart button.</summary>
+    private static Label CoinCounter(Canvas canvas)
+    {
+        var pill = Ui.Panel(canvas, "CoinCounter", new Vector2(300, 96), HudStyle.Ink.WithAlpha(0.45f), 48f);
+        pill.RaycastTarget = false;
+        pill.RectTransform.At(new Vector2(0f, 1f), new Vector2(190f, -480f));
+        Ui.Picture(pill, "coin", new Vector2(80, 80), new Vector2(-100f, 0f)).RaycastTarget = false;
+        var label = HudStyle.Title(pill, "0", 60f, new Vector2(190, 90), HudStyle.Gold, new Vector2(40f, 0f), outline: 5f);
+        return label;
+    }
+
     /// <summary>The best score with a trophy; hidden when play starts.</summary>
     private static Label HighScore(RectTransform menu)
     {
-        var label = HudStyle.Title(menu, "BEST 0", 56f, new Vector2(300, 80));
-        label.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(30f, 600f));
-        var trophy = Ui.Picture(label, "trophy", new Vector2(76, 76), new Vector2(-140f, 0f));
+        var label = HudStyle.Title(menu, "BEST 0", 56f, new Vector2(300, 80)).Translated("best_score", 0);
+        // The words start right of the trophy, so a longer word in another language never runs under it.
+        label.Align = Engine.Text.HorizontalAlign.Left;
+        label.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(70f, 600f));
+        var trophy = Ui.Picture(label, "trophy", new Vector2(76, 76), new Vector2(-196f, 0f));
         trophy.RaycastTarget = false;
         return label;
     }
@@ -126,11 +148,12 @@ public sealed class PlaygroundHud
     private static RectTransform BuildTapTip(RectTransform menu)
     {
         var tip = Ui.Element(menu, "TapTip", new Vector2(900, 340));
-        tip.At(new Vector2(0.5f, 0f), new Vector2(0f, 300f));
+        // Clear of the banner strip along the bottom edge.
+        tip.At(new Vector2(0.5f, 0f), new Vector2(0f, 370f));
         var hand = Ui.Picture(tip, "hand-pressing", new Vector2(150, 150), new Vector2(0f, 95f));
         hand.RaycastTarget = false;
         hand.SceneObject.AddStandardAnimator().Play("Bounce");
-        HudStyle.Title(tip, "HOLD TO CROUCH\nLET GO TO JUMP", 58f, new Vector2(900, 170), position: new Vector2(0f, -80f));
+        HudStyle.Title(tip, "HOLD TO CROUCH\nLET GO TO JUMP", 58f, new Vector2(900, 170), position: new Vector2(0f, -80f)).Translated("tap_tip");
         return tip;
     }
 
@@ -139,7 +162,7 @@ public sealed class PlaygroundHud
         var tag = Ui.Panel(canvas, "SlowMotionTag", new Vector2(420, 84), HudStyle.Violet, 42f);
         tag.RaycastTarget = false;
         tag.RectTransform.Top(490f);
-        HudStyle.Title(tag, "SLOW MOTION", 50f, new Vector2(400, 80), outline: 4f);
+        HudStyle.Title(tag, "SLOW MOTION", 50f, new Vector2(400, 80), outline: 4f).Translated("slow_motion");
         tag.SceneObject.SetActive(false);
         return tag.SceneObject;
     }

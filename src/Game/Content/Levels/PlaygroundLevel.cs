@@ -1,5 +1,5 @@
-using System.Numerics;
 using Somersault.Engine.Core;
+using Somersault.Engine.Logging;
 using Somersault.Engine.Physics;
 using Somersault.Engine.Scenes;
 using Somersault.Game.Audio;
@@ -16,55 +16,71 @@ using Somersault.Game.Shop;
 namespace Somersault.Game.Content.Levels;
 
 /// <summary>
-/// The playground: a start platform, a gap over a void, a long landing platform, and the goal
-/// line with its invisible wall and confetti. The first level of the provisional list.
+/// Builds every level scene from its level file: the pieces the file names (platforms, gaps,
+/// death zones, focus zones, the goal and the final target), and around them what every level
+/// has: the character, the head-up display, the game hub, the jump controller and the camera.
+/// The playground, the first level, keeps its scene name.
 /// </summary>
 public static class PlaygroundLevel
 {
     public const string SceneName = "playground";
 
-    public const float StartPlatformEnd = 1.5f;
-    public const float LandingPlatformStart = 3.5f;
-    public const float GoalZ = 22f;
-    public const float LandingPlatformEnd = 30f;
+    public static float StartPlatformEnd => Playground.Pieces[0].ToZ;
+    public static float LandingPlatformStart => Playground.Pieces[2].FromZ;
+    public static float GoalZ => Playground.GoalZ;
+    public static float LandingPlatformEnd => Playground.Pieces[2].ToZ;
 
-    /// <summary>Level scenes in play order, until the level files arrive.</summary>
-    public static readonly string[] ProvisionalLevelList = [SceneName];
+    private static LevelFile Playground => LevelLibrary.Load(SceneName);
 
     public static void Build(Scene scene)
     {
-        _ = scene;
-        EnsureRunObjects();
+        RunObjects.Ensure();
+        var levels = LevelManager.instance;
+        // `--level N` picks the run's first level, whichever scene the command line started in.
+        if (levels != null && levels.TakeLevelOptionStart() && levels.CurrentLevelScene is { } chosen && chosen != scene.Name)
+            Engine.GameHost.Current.Scenes.LoadScene(chosen);
 
-        LevelLook.Environment();
-        LevelLook.Platform(LevelPieces.Platform("StartPlatform", -6f, StartPlatformEnd, 0f));
-        LevelLook.Platform(LevelPieces.Platform("LandingPlatform", LandingPlatformStart, LandingPlatformEnd, 0f));
-        LevelPieces.TriggerBox("DeathZone", new Vector3(0f, -4f, 10f), new Vector3(20f, 2f, 80f)).AddComponent<DeathTrigger>();
+        if (!LevelLibrary.TryLoad(scene.Name, out var level, out var error))
+        {
+            Log.Error(error!.Message);
+            LevelPieces.Inactive("BrokenLevel").With<BrokenLevelSkipper>(s => s.sceneName = scene.Name).SetActive(true);
+            return;
+        }
+        levels?.LevelBuilt();
+        Build(level!);
+    }
 
-        var rig = CharacterPrefab.Build(Vector3.Zero);
-        CharacterLook.Dress(rig);
+    private static SceneObject With<T>(this SceneObject o, Action<T> set) where T : Component, new()
+    {
+        set(o.AddComponent<T>());
+        return o;
+    }
+
+    private static void Build(LevelFile level)
+    {
+        LevelLook.Environment(level.Theme);
+
+        // The ground first, then the character on it, then what watches the character.
+        var build = new LevelBuild(level);
+        foreach (var piece in level.Pieces.Where(p => !p.BuildsLate)) piece.Build(build);
+        LevelPrefabs.Void(level);
+
+        var rig = CharacterPrefab.Build(level.Start);
+        var data = DataManager.instance!;
+        var wardrobe = CharacterLook.Dress(rig, data.skinSettings.skinDatasList);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
+        rig.FlipHandler.comboMessagesParent = hud.ComboMessages.Transform;
+        rig.FlipHandler.doubleComboMessagesParent = hud.DoubleFlipMessages.Transform;
 
-        var goalObj = LevelPieces.Inactive("GoalLine");
-        goalObj.Transform.Position = new Vector3(0f, 0f, GoalZ);
-        var goal = goalObj.AddComponent<GoalLine>();
-        var confetti = new SceneObject("Confetti", goalObj.Transform);
-        LevelLook.Confetti(confetti);
-        confetti.SetActive(false);
-        goal.confetti = confetti;
-        LevelLook.GoalStripe(goalObj.Transform);
-        var finishLine = LevelPieces.TriggerBox("FinishLine", new Vector3(0f, 2f, GoalZ), new Vector3(6f, 6f, 0.4f));
-        finishLine.AddComponent<FinishTrigger>();
-        var wall = LevelPieces.TriggerBox("InvisibleWall", new Vector3(0f, 2.5f, GoalZ + 1.5f), new Vector3(6f, 7f, 0.3f));
-        wall.Layer = Layers.Default;
-        goal.invisibleWall = wall.GetComponent<BoxCollider>();
-        goalObj.SetActive(true);
+        build.Player = rig.BodyMain.Transform;
+        LevelPrefabs.Goal(level);
+        if (level.FinalTarget is { } finalTarget) FinalTargetPrefab.Build(finalTarget);
 
         new SceneObject("Utils").AddComponent<Utils>();
         new SceneObject("MenuSwitcher").AddComponent<MenuSwitcher>();
         AudioManager.EnsureExists();
-        var camera = PlaygroundCamera.Build(rig.BodyMain.Transform, GoalZ);
+        var camera = PlaygroundCamera.Build(rig.BodyMain.Transform, level.GoalZ);
 
         var gameObj = LevelPieces.Inactive("Game");
         var game = gameObj.AddComponent<QZ_GAME>();
@@ -73,6 +89,14 @@ public static class PlaygroundLevel
         game.tapTip = hud.TapTip;
         game.restartButton = hud.RestartButton.SceneObject;
         game.levelWinUI = hud.WinWindow;
+        game.levelWinUIImprovedRVs = hud.WinWindow;
+        game.coinsCounterText = hud.CoinsCounterText;
+        var trial = Interface.TrialTrickWindow.Build(hud.Canvas);
+        game.tryTrickPanel = trial.Panel;
+        game.tryTrickImage = trial.TrickImage;
+        game.tryTrickName = trial.TrickName;
+        game.useTryTrickButton = trial.UseButton;
+        game.notTryButton = trial.NotButton;
         BankClips.Dress(game);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
@@ -84,6 +108,8 @@ public static class PlaygroundLevel
         core.finalFlip = hud.FinalFlip;
         core.menu = hud.Menu;
         core.loseWindow = hud.LoseWindow;
+        core.coinTemplates = CoinTemplates.Pickups();
+        core.rewardCoinTemplates = CoinTemplates.Rewards();
         gameObj.SetActive(true);
 
         var controllerObj = LevelPieces.Inactive("JumpController");
@@ -96,12 +122,14 @@ public static class PlaygroundLevel
         c.legsManager = rig.Legs;
         c.muscleController = rig.Muscles;
         c.cameraController = camera;
-        (c.cameraRotationPositionParent, c.cameraRotationAnimator) = PlaygroundCamera.OrbitDock(GoalZ);
+        (c.cameraRotationPositionParent, c.cameraRotationAnimator) = PlaygroundCamera.OrbitDock(level.FinalTarget is { } ft ? (ft.FromZ + ft.ToZ) / 2f : level.GoalZ);
         c.inputArea = hud.InputArea;
         c.defaultStand = PoseLibrary.DefaultStand();
         c.prepareToJump = PoseLibrary.PrepareToJump();
         c.pullPose = PoseLibrary.PullPose();
-        c.pushPose = PoseLibrary.PushPose();
+        // The character wears the player's skin and jumps with the player's trick.
+        c.pushPose = data.currentTrick?.pose ?? PoseLibrary.PushPose();
+        wardrobe.Wear(data.currentSkin);
         c.slowMotionTag = hud.SlowMotionTag;
         c.restartBtn = [hud.RestartButton, hud.RetryButton];
         c.howToPlayBtn = hud.HowToPlayButton;
@@ -120,28 +148,9 @@ public static class PlaygroundLevel
         poseKeys.oneLegPush = PoseLibrary.OneLegPush();
         poseKeys.kneePushPose = PoseLibrary.KneePushPose();
 
-        PlaygroundCamera.FocusZones(StartPlatformEnd, LandingPlatformStart, GoalZ);
+        foreach (var piece in level.Pieces.Where(p => p.BuildsLate)) piece.Build(build);
+        build.WakeDeferred();
+        Ads.Godmode.AttachForDevelopment(gameObj, rig.Root, new System.Numerics.Vector3(0f, 0f, level.GoalZ));
         Shell.OpenWindowOnStart.AttachIfAsked(gameObj);
-    }
-
-    /// <summary>The objects that live for the whole run: the level sequence and the player data.</summary>
-    private static void EnsureRunObjects()
-    {
-        if (LevelManager.instance == null)
-        {
-            var o = LevelPieces.Inactive("LevelManager");
-            var lm = o.AddComponent<LevelManager>();
-            lm.levels.AddRange(ProvisionalLevelList);
-            o.SetActive(true);
-        }
-        if (DataManager.instance == null)
-        {
-            var o = LevelPieces.Inactive("DataManager");
-            var dm = o.AddComponent<DataManager>();
-            dm.skinSettings.skinDatasList.Add(new SkinData { id = "Man_default", voiceType = VoiceType.Male });
-            BankClips.Dress(dm.skinSettings);
-            dm.cameraChangeFocusSettings = CameraFocusPresets.For(dm.Host);
-            o.SetActive(true);
-        }
     }
 }

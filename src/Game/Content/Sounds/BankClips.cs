@@ -1,4 +1,3 @@
-using Somersault.Game.Audio;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 
@@ -10,15 +9,15 @@ public static class BankClips
     /// <summary>The hub's clips and the level music.</summary>
     public static void Dress(QZ_GAME game)
     {
-        game.clickSound = GameSounds.Clip(SoundNames.Click);
-        game.collectCoinSound = GameSounds.Clip(SoundNames.CollectCoin);
-        game.buySound = GameSounds.Clip(SoundNames.Buy);
-        game.unlockSound = GameSounds.Clip(SoundNames.Unlock);
-        game.victorySound = GameSounds.Clip(SoundNames.Victory);
-        game.loseSound = GameSounds.Clip(SoundNames.Lose);
-        game.spawnFinalTargetCoinsSound = GameSounds.Clip(SoundNames.FinalTargetCoins);
-        game.breakGlassSound = GameSounds.Clip(SoundNames.BreakGlass);
-        game.bgm = GameSounds.Clip(SoundNames.Music);
+        game.clickSound = SoundBank.Shared.Clip(SoundNames.Click);
+        game.collectCoinSound = SoundBank.Shared.Clip(SoundNames.CollectCoin);
+        game.buySound = SoundBank.Shared.Clip(SoundNames.Buy);
+        game.unlockSound = SoundBank.Shared.Clip(SoundNames.Unlock);
+        game.victorySound = SoundBank.Shared.Clip(SoundNames.Victory);
+        game.loseSound = SoundBank.Shared.Clip(SoundNames.Lose);
+        game.spawnFinalTargetCoinsSound = SoundBank.Shared.Clip(SoundNames.FinalTargetCoins);
+        game.breakGlassSound = SoundBank.Shared.Clip(SoundNames.BreakGlass);
+        game.bgm = SoundBank.Shared.Clip(SoundNames.Music);
     }
 
     /// <summary>The three jump shouts of each voice type.</summary>
@@ -33,6 +32,6 @@ public static class BankClips
     {
         list.Clear();
         foreach (var shout in Enum.GetValues<Shout>())
-            if (GameSounds.Clip(SoundNames.Shout(voice, shout)) is { } clip) list.Add(clip);
+            if (SoundBank.Shared.Clip(SoundNames.Shout(voice, shout)) is { } clip) list.Add(clip);
     }
 }

@@ -23,6 +23,7 @@ public sealed class SoundBank
     private readonly PcmClip[] progressSteps;
     private readonly Dictionary<ShoutVoice, PcmClip[]> shouts;
     private readonly ConcurrentDictionary<string, AudioClip> playable = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> reportedUnknown = new(StringComparer.Ordinal);
 
     public PcmClip Click { get; }
     public PcmClip CollectCoin { get; }
@@ -92,6 +93,14 @@ public sealed class SoundBank
 
     /// <summary>A clip of this bank as audio sources play it; converted once and then reused.</summary>
     public AudioClip AudioClipOf(PcmClip clip) => playable.GetOrAdd(clip.Name, _ => clip.ToAudioClip());
+
+    /// <summary>The playable clip of a name, or null when the bank has none (logged once per name).</summary>
+    public AudioClip? Clip(string? name)
+    {
+        if (name != null && byName.TryGetValue(name, out var pcm)) return AudioClipOf(pcm);
+        if (reportedUnknown.TryAdd(name ?? "", true)) Log.Warning($"sound bank: no clip named '{name}'");
+        return null;
+    }
 
     /// <summary>Starts generating the shared bank on a worker thread, so it is ready when the first level wants it.</summary>
     public static Task Prepare() => Task.Run(() => Shared);

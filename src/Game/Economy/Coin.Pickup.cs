@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Somersault.Engine.Core;
+using Somersault.Engine.Mathematics;
+using Somersault.Engine.Physics;
+using Somersault.Engine.Rendering;
+using Somersault.Engine.Timing;
+using Somersault.Engine.Tweens;
+using Somersault.Game.Audio;
+using Somersault.Game.Flow;
+
+namespace Somersault.Game.Economy;
+
+/// <summary>
+/// A coin pickup of a level, or a reward coin of the final target. A pickup takes the look and value
+/// of the most valuable coin template worth less than the player's progress amount. Touched by the
+/// character, it flies to the coin counter, shrinking, and pays when it arrives.
+/// </summary>
+public sealed partial class Coin : Behaviour
+{
+    /// <summary>How long a collected coin flies to the counter, seconds.</summary>
+    public const float FlightTime = 0.4f;
+    /// <summary>How far in front of the camera the counter's point in the world lies.</summary>
+    public const float CounterDepth = 5f;
+
+    public SceneObject? collectCoinFXTemplate;
+    /// <summary>Spin endlessly about the vertical axis, a turn every two seconds.</summary>
+    public bool rotate;
+    /// <summary>A final-target coin: its value is set from outside and it takes no template.</summary>
+    public bool isRewardCoin;
+    /// <summary>Authored on templates: the coin's value as decimal text.</summary>
+    public string coinValueString = "";
+    /// <summary>What the coin pays; 0 until the authored text is read.</summary>
+    public BigInteger coinValue;
+
+    private bool collected;
+
+    public BigInteger GetCoinValue()
+    {
+        if (coinValue.IsZero && !string.IsNullOrEmpty(coinValueString))
+        {
+            if (BigInteger.TryParse(coinValueString, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) coinValue = v;
+            else Engine.Logging.Log.Warning($"coin '{Name}': value '{coinValueString}' is not a whole number; it pays nothing");
+        }
+        return coinValue;
+    }
+
+    public void SetCoinValue(BigInteger value) => coinValue = value;
+
+    protected override void OnCreate()
+    {
+        if (SceneObject.IsTemplate) return;
+        if (rotate)
+            Transform.TweenLocalRotate(Transform.LocalEulerAngles + new Vector3(0f, 360f, 0f), 2f, RotateMode.Beyond360)
+                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        if (isRewardCoin) return;
+        var template = ChooseTemplate(GameCore.Instance?.coinTemplates ?? [], CoinValueGenerator.GenerateCoinAmount(1).coinAmount);
+        if (template != null) TakeLook(template);
+    }
+
+    /// <summary>The most valuable template worth less than the progress amount (the first when none is).</summary>
+    public static SceneObject? ChooseTemplate(IReadOnlyList<SceneObject> templates, BigInteger progressAmount)
+    {
+        if (templates.Count == 0) return null;
+        var chosen = templates[0];
+        foreach (var t in templates)
+            if (t.GetComponent<Coin>() is { } c && c.GetCoinValue() < progressAmount) chosen = t;
+        return chosen;
+    }
+
+    private void TakeLook(SceneObject template)
+    {
+        var from = template.GetComponentInChildren<MeshRenderer>(true);
+        var to = GetComponentInChildren<MeshRenderer>(true);
+        if (from != null && to != null) to.Set(from.Mesh!, from.Material.Clone());
+        Transform.LocalScale = template.Transform.LocalScale * 1.7f;
+        Transform.LocalRotation = template.Transform.LocalRotation;
+        coinValue = template.GetComponent<Coin>()?.GetCoinValue() ?? coinValue;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (collected || other.SceneObject.Layer != Content.GameLayers.Player) return;
+        collected = true;
+        foreach (var c in GetComponents<Collider>()) c.Enabled = false;
+        StartRoutine(Collect());
+    }
+
+    private IEnumerator Collect()
+    {
+        var game = QZ_GAME.Instance;
+        AudioManager.Instance?.PlaySound(game?.collectCoinSound, SoundType.sound, 1f, false, RandomSource.Shared.Range(0.9f, 1.1f), null);
+        if (collectCoinFXTemplate != null) SceneObject.Instantiate(collectCoinFXTemplate, Transform.Position, Quaternion.Identity);
+
+        float start = Time.GameTime;
+        var from = Transform.Position;
+        float fromScale = 0.5f * Transform.LocalScale.X;
+        float toScale = Transform.LocalScale.X;
+        var direction = MathX.SafeNormalize(Transform.LocalScale);
+        while (true)
+        {
+            float u = MathF.Min((Time.GameTime - start) / FlightTime, 1f);
+            Transform.Position = EaseOutQuad(from, CounterPoint(game) ?? from, u);
+            Transform.LocalScale = direction * EaseOutQuad(fromScale, toScale, u);
+            if (u >= 1f) break;
+            yield return null;
+        }
+        AddCoins(coinValue);
+        Transform.KillTweens();
+        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>The world point under the main coin counter, in front of the camera; none without a camera or counter.</summary>
+    private static Vector3? CounterPoint(QZ_GAME? game)
+    {
+        var counter = game?.coinsCounterText ?? game?.coinCounterTextsList.FirstOrDefault();
+        var camera = Camera.Main;
+        if (counter == null || counter.IsDestroyed || camera == null) return null;
+        var screen = counter.RectTransform.ScreenPosition;
+        return camera.ScreenToWorldPoint(new Vector3(screen, CounterDepth));
+    }
+
+    private static float EaseOutQuad(float a, float b, float u) => a + (b - a) * u * (2f - u);
+    private static Vector3 EaseOutQuad(Vector3 a, Vector3 b, float u) => a + (b - a) * (u * (2f - u));
+}

@@ -1,0 +1,233 @@
+using System.Globalization;
+using System.Numerics;
+using Somersault.Engine;
+using Somersault.Engine.Core;
+using Somersault.Engine.Input;
+using Somersault.Engine.UI;
+using Somersault.Game.Character;
+using Somersault.Game.Play;
+
+namespace Somersault.Game.Flow;
+
+/// <summary>
+/// Plays the game the way a person does, watching the character and the screen rather than a
+/// clock, and touching the screen through the same input as a player's finger. Once the
+/// character stands steady it holds to crouch and lets go to jump; a moment after take-off it
+/// holds again to tuck and keeps holding through the fall, so the rotation assist can bring the
+/// feet round; the tucked landing is the crouch of the next jump, let go once it has settled.
+/// After the finish it makes the final flip when the level has a final target; when a window
+/// opens (level complete, level failed) it taps the window's button, so it goes on level after
+/// level. Every press and release is kept, so a run can be replayed as an input script.
+/// </summary>
+public sealed class LevelBot : IInputSource
+{
+    private enum Phase { WaitSteady, Crouch, Flight, Tuck, Done }
+
+    /// <summary>How long a crouch from standing is held before the release.</summary>
+    public float CrouchHold { get; init; } = 0.6f;
+    /// <summary>Seconds from the release to the tuck press.</summary>
+    public float TuckDelay { get; init; } = 0.25f;
+    /// <summary>How long the character must be steady before the bot moves.</summary>
+    public float SteadyFor { get; init; } = 0.3f;
+    /// <summary>Squared speed of the main body below which it counts as steady.</summary>
+    public float SteadySqrSpeed { get; init; } = 0.25f;
+    /// <summary>Lean beyond which the character does not count as on its feet.</summary>
+    public float MaxLean { get; init; } = 45f;
+    /// <summary>Seconds after a level starts before the bot touches the screen.</summary>
+    public float StartAfter { get; init; } = 1.0f;
+    /// <summary>When set, a tucked landing is let go this long after the feet touch, settled or not.</summary>
+    public float? ReleaseAfterLanding { get; init; }
+    /// <summary>Seconds a window is looked at before its button is tapped.</summary>
+    public float ReadWindowFor { get; init; } = 1.0f;
+    /// <summary>When false the bot plays one level and leaves the windows alone.</summary>
+    public bool TapsWindows { get; init; } = true;
+    /// <summary>Where the pointer rests and presses when it is not on a button (screen pixels).</summary>
+    public Func<Vector2> PressPoint { get; set; } = () => new Vector2(540, 960);
+    /// <summary>Another source whose keys and pointer position pass through (the window's own input).</summary>
+    public IInputSource? Inner { get; set; }
+
+    private Phase phase = Phase.WaitSteady;
+    private bool held;
+    private Vector2 pointer;
+    private float phaseStart;
+    private float steadySince = -1f;
+    private bool leftGround;
+    private float levelStart = -1f;
+    private float sceneLoadedAt;
+    private GameHost? host;
+    private QZ_Controller? controller;
+    private SceneObject? window;
+    private float windowSince;
+    private bool tapping;
+    private readonly List<ScriptEvent> events = new();
+
+    /// <summary>The bot's presses and releases, in real time.</summary>
+    public IReadOnlyList<ScriptEvent> Events => events;
+    /// <summary>Jumps made in the current level.</summary>
+    public int Jumps { get; private set; }
+    /// <summary>The bot has stopped playing the current level (finished, dead or landed on the final target).</summary>
+    public bool Stopped => phase == Phase.Done;
+    /// <summary>Windows whose button the bot tapped, by object name, in order.</summary>
+    public List<string> Tapped { get; } = new();
+
+    public void Poll(InputFrame frame, float realTime)
+    {
+        if (host == null)
+        {
+            // Levels are timed from their load; the scene loaded before the bot's first look counts from 0.
+            host = GameHost.Current;
+            host.Scenes.SceneLoaded += _ => sceneLoadedAt = (float)host.Time.RealtimeSinceStartup;
+        }
+        Inner?.Poll(frame, realTime);
+        pointer = PressPoint();
+        Decide(realTime);
+        frame.PointerHeld = held;
+        frame.PointerPosition = pointer;
+    }
+
+    private void Decide(float t)
+    {
+        var c = QZ_Controller.Instance;
+        if (c != controller)
+        {
+            controller = c;
+            NewLevel(t);
+        }
+        if (c?.bodyMain == null || c.helper == null) return;
+        if (TapsWindows && TapOpenWindow(t)) return;
+        if (c.bDeath || c.reachedEnd && !FinalFlipAllowed(c) || c.muscleController is { frozen: true })
+        {
+            if (held) Set(false, t);
+            phase = Phase.Done;
+            return;
+        }
+        if (phase == Phase.Done) Enter(Phase.WaitSteady, t); // control came back: the final flip
+        if (t - levelStart < StartAfter) return;
+
+        bool feetDown = FeetDown();
+        bool steady = SteadyFor <= Track(c, feetDown, t);
+        switch (phase)
+        {
+            case Phase.WaitSteady:
+                if (steady) { Set(true, t); Enter(Phase.Crouch, t); }
+                break;
+            case Phase.Crouch:
+                // From standing the crouch is timed; a tucked landing is let go once it has settled.
+                if (Jumps == 0 || c.finalFlip ? t - phaseStart >= CrouchHold
+                    : ReleaseAfterLanding is float d ? t - phaseStart >= d : steady && t - phaseStart >= CrouchHold)
+                {
+                    Set(false, t);
+                    Jumps++;
+                    Enter(Phase.Flight, t);
+                }
+                break;
+            case Phase.Flight:
+                if (t - phaseStart >= TuckDelay) { Set(true, t); Enter(Phase.Tuck, t); }
+                break;
+            case Phase.Tuck:
+                if (!feetDown) leftGround = true;
+                if (leftGround && feetDown) Enter(Phase.Crouch, t);
+                break;
+        }
+    }
+
+    private static bool FinalFlipAllowed(QZ_Controller c) => c.finalFlip && !c.bDisableControl;
+
+    private void NewLevel(float t)
+    {
+        levelStart = MathF.Min(t, sceneLoadedAt);
+        Jumps = 0;
+        window = null;
+        tapping = false;
+        if (held) Set(false, t);
+        Enter(Phase.WaitSteady, t);
+    }
+
+    /// <summary>Looks at an open window for a moment, then taps its button; true while a window holds the bot.</summary>
+    private bool TapOpenWindow(float t)
+    {
+        var open = OpenWindow();
+        if (open == null)
+        {
+            window = null;
+            return false;
+        }
+        if (open != window)
+        {
+            window = open;
+            windowSince = t;
+            tapping = false;
+        }
+        if (tapping)
+        {
+            // The tap's second frame: the finger comes up on the button, which clicks it.
+            pointer = tapAt;
+            if (held) Set(false, t);
+            tapping = false;
+            windowSince = t; // a button that did nothing is tried again after another look
+            return true;
+        }
+        if (held)
+        {
+            Set(false, t);
+            return true;
+        }
+        if (t - windowSince < ReadWindowFor) return true;
+        var button = open.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable());
+        if (button == null) return true;
+        var corners = button.RectTransform.ScreenCorners();
+        tapAt = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
+        pointer = tapAt;
+        Set(true, t);
+        tapping = true;
+        Tapped.Add(open.Name);
+        return true;
+    }
+
+    private Vector2 tapAt;
+
+    private static SceneObject? OpenWindow()
+    {
+        var win = QZ_GAME.Instance?.levelWinUI;
+        var winWindow = win == null ? null : win.window ?? win.SceneObject;
+        if (winWindow is { IsDestroyed: false, ActiveInHierarchy: true }) return winWindow;
+        var lose = GameCore.Instance?.loseWindow;
+        if (lose is { IsDestroyed: false, ActiveInHierarchy: true }) return lose;
+        return null;
+    }
+
+    /// <summary>Seconds the character has been steady on its feet, 0 while it is not.</summary>
+    private float Track(QZ_Controller c, bool feetDown, float t)
+    {
+        bool ok = feetDown && c.bodyMain!.Velocity.LengthSquared() < SteadySqrSpeed
+            && MathF.Abs(QZ_Controller.SignedPitch(c.helper!.Up)) < MaxLean;
+        if (!ok) { steadySince = -1f; return 0f; }
+        if (steadySince < 0f) steadySince = t;
+        return t - steadySince;
+    }
+
+    private static bool FeetDown()
+    {
+        foreach (var d in GameHost.Current.FindObjectsOfType<FootLanderDetector>())
+            if (d.bCollide) return true;
+        return false;
+    }
+
+    private void Enter(Phase p, float t)
+    {
+        phase = p;
+        phaseStart = t;
+        leftGround = false;
+        steadySince = -1f;
+    }
+
+    private void Set(bool down, float t)
+    {
+        held = down;
+        events.Add(new ScriptEvent(t, down ? "press" : "release", pointer, Key.None, ""));
+    }
+
+    /// <summary>The run as an input script for <c>--input</c> (presses at the centre, taps at their button).</summary>
+    public string ToScript()
+        => string.Join('\n', events.Select(e => e.Time.ToString("0.00000", CultureInfo.InvariantCulture) + " " + e.Kind)) + "\n";
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Somersault.Engine.Core;
+using Somersault.Engine.Tweens;
+using Somersault.Engine.UI;
+using Somersault.Game.Ads;
+using Somersault.Game.Audio;
+using Somersault.Game.Economy;
+using Somersault.Game.Foundation;
+using Somersault.Game.Play;
+
+namespace Somersault.Game.Flow;
+
+// The hub's own work: setting a level up, the run score and the best score, the new-unlock panel.
+public sealed partial class QZ_GAME
+{
+    /// <summary>The win window in use; <see cref="levelWinUI"/> is set from it when the level starts.</summary>
+    public LevelWinUI? levelWinUIImprovedRVs;
+    /// <summary>A second win window of which only the coin label is used.</summary>
+    public Label? levelWinUINewCoinsText;
+    public SceneObject? newUnlockPanel;
+    public Label? newUnlockText;
+    public Image? newUnlockImage;
+    public Button? useNowButton, notNowButton;
+
+    public const float ScoreCountSeconds = 0.4f;
+
+    protected override void OnCreate()
+    {
+        var data = DataManager.instance;
+        data?.LoadRefreshTime();
+        // The last run wore a trial trick: the player's own trick comes back.
+        if (GlobalDate.isTry)
+        {
+            if (data != null && GlobalDate.currentTrick != null) data.currentTrick = GlobalDate.currentTrick;
+            GlobalDate.isTry = false;
+        }
+        if (levelWinUIImprovedRVs != null) levelWinUI = levelWinUIImprovedRVs;
+        if (coinsCounterText != null && !coinCounterTextsList.Contains(coinsCounterText)) coinCounterTextsList.Insert(0, coinsCounterText);
+        if (levelWinUINewCoinsText != null && !coinCounterTextsList.Contains(levelWinUINewCoinsText)) coinCounterTextsList.Add(levelWinUINewCoinsText);
+        Coin.UpdateCoinsUI();
+        restartButton?.SetActive(false);
+        hasFinalTarget = Host.FindObjectsOfType<FinalTarget>().Length > 0;
+        ResetScore();
+        RefreshScore(0f);
+        RefreshHighScore();
+        GlobalDate.isTry = false;
+        GlobalDate.isOpenTry = false;
+    }
+
+    /// <summary>Adds to the run score; a run past the best score raises it at once.</summary>
+    public void AddScore(int scoreAmount)
+    {
+        var data = DataManager.instance;
+        if (data == null) return;
+        data.currentScore += scoreAmount;
+        if (data.highScore < data.currentScore) data.highScore = data.currentScore;
+        RefreshScore(ScoreCountSeconds);
+        RefreshHighScore();
+    }
+
+    public void ResetScore()
+    {
+        if (DataManager.instance is { } data) data.currentScore = 0;
+        RefreshScore(ScoreCountSeconds);
+    }
+
+    /// <summary>The score label counts from the number it shows to the run score.</summary>
+    private void RefreshScore(float seconds)
+    {
+        var label = scoreText;
+        if (label == null || label.IsDestroyed) return;
+        int to = DataManager.instance?.currentScore ?? 0;
+        long from = long.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long shown) ? shown : 0;
+        Tweening.Kill(label);
+        if (seconds <= 0f) label.Text = to.ToString(CultureInfo.InvariantCulture);
+        else CountTweens.Count(t => label.Text = t, from, to, seconds, label);
+    }
+
+    private void RefreshHighScore()
+    {
+        if (highScoreText == null || highScoreText.IsDestroyed) return;
+        highScoreText.Text = "BEST: " + (DataManager.instance?.highScore ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowNewUnlock(SkinData skin) => ShowNewUnlock("新角色解锁!", skin.icon, isSkin: true);
+
+    public void ShowNewUnlock(TrickData trick) => ShowNewUnlock("新技巧解锁!", trick.icon, isSkin: false);
+
+    /// <summary>The new-unlock panel; the shop that is open wires its two buttons.</summary>
+    public void ShowNewUnlock(string unlockText, string? unlockImageSprite, bool isSkin)
+    {
+        newUnlockPanel?.SetActive(true);
+        if (newUnlockText != null) newUnlockText.Text = unlockText;
+        if (newUnlockImage != null)
+        {
+            newUnlockImage.Sprite = unlockImageSprite;
+            newUnlockImage.Transform.TweenPunchScale(newUnlockImage.Transform.LocalScale * 0.5f, 1f, 10, 1f);
+        }
+        if (GlobalDate.gameChannel == Channel.OPPO)
+            NativeAdManger.Instance?.OpenPlaqueAd(isSkin ? "activity_win" : "activity_fail", null, true);
+        AudioManager.Instance?.PlaySound(unlockSound, SoundType.sound, 1f, false, 1f, null);
+    }
+}

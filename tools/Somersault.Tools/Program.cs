@@ -1,0 +1,1 @@
+return Somersault.Tools.LabCommands.Run(args);
