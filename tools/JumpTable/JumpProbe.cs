@@ -51,8 +51,8 @@ public sealed class JumpProbe : IDisposable
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
         Host = new GameHost(registry, new HostOptions { Headless = true });
-        PhysicsWorld.Install(Host);
-        TweenRunner.For(Host);
+        Host.Get<PhysicsWorld>();
+        Host.Get<TweenRunner>();
         GameBoot.Install(Host);
         Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
         Host.Input.Source = finger;
@@ -62,7 +62,7 @@ public sealed class JumpProbe : IDisposable
     public QZ_Controller Controller => QZ_Controller.Instance!;
     public Vector3 Hips => Controller.rootRB!.Position;
     public float Pitch => QZ_Controller.SignedPitch(Controller.helper!.Up);
-    public float Now => Host.Time.RealtimeSinceStartup;
+    public float Now => (float)Host.Time.RealtimeSinceStartup;
 
     /// <summary>A foot touches something that is not the player.</summary>
     public bool FeetDown => Foot(d => d.bCollide);
