@@ -35,7 +35,7 @@ public sealed record JumpPlay(float Crouch, float? TuckAfter = null, float? Tuck
 /// </summary>
 public sealed class JumpProbe : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const double Frame = 1.0 / 60.0;
     private const float TakeOffFor = 0.05f;
 
     private readonly Finger finger = new();
@@ -141,7 +141,7 @@ public sealed class JumpProbe : IDisposable
             {
                 // Off the ground means both feet clear of it for a moment, not a foot lifting in the push.
                 if (FeetNearGround) leftAt = float.NaN;
-                else if (float.IsNaN(leftAt)) leftAt = Now - Frame;
+                else if (float.IsNaN(leftAt)) leftAt = Now - (float)Frame;
                 else if (Now - leftAt >= TakeOffFor - 1e-4f)
                 {
                     left = true;
@@ -155,6 +155,11 @@ public sealed class JumpProbe : IDisposable
             }
             bool body = false;
             for (int i = before; i < trace.History.Count; i++) body |= trace.History[i].Event == "bodyLanded";
+            if (body && Environment.GetEnvironmentVariable("JT_WHO") != null)
+            {
+                var parts = Controller.helper!.bodyParts;
+                Console.Error.WriteLine("  body: " + string.Join(", ", parts.OrderBy(b => b.Position.Y).Take(4).Select(b => $"{b.SceneObject.Name} {b.Position.Y:0.00}")));
+            }
             if (body || FeetDown)
                 return new JumpMeasure(apex - standingY, Hips.Z - startZ, -turn / 360f, !body, p, flight, false, leftAt - release);
         }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Reflection;
 using Somersault.Game.Character;
+using Somersault.Game.Content.Levels;
+using Somersault.Game.Flow;
 using Somersault.Game.Play;
 using Somersault.Tools;
 
@@ -13,6 +15,8 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var sets = new List<(string Pose, string Field, float Value)>();
 bool assist = true;
 var sections = new HashSet<string>();
+float? botCrouch = null, botTuck = null;
+var botLevels = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -25,11 +29,20 @@ for (int i = 0; i < args.Length; i++)
         case "--assist" when i + 1 < args.Length:
             assist = args[++i] != "off";
             break;
+        case "--bot-crouch" when i + 1 < args.Length:
+            botCrouch = float.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--bot-tuck" when i + 1 < args.Length:
+            botTuck = float.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--level" when i + 1 < args.Length:
+            botLevels.Add(args[++i]);
+            break;
         case "--only" when i + 1 < args.Length:
             sections.Add(args[++i]);
             break;
         default:
-            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet");
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|bot, --level NAME, --bot-crouch s, --bot-tuck s");
     }
 }
 
@@ -54,7 +67,7 @@ JumpMeasure Play(JumpPlay play)
 string Row(JumpMeasure m) => $"{m.Apex,5:0.00} | {(float.IsNaN(m.Travel) ? "  -  " : m.Travel.ToString("0.00")),5} | {m.Turns,5:0.00} | "
     + $"{(m.Died ? "void" : m.FeetFirst ? "feet" : "body")} {m.LandingPitch,4:0}° | {m.Flight,4:0.00} | {m.TakeOff,4:0.00}";
 
-bool Want(string s) => sections.Count == 0 || sections.Contains(s);
+bool Want(string s) => sections.Count == 0 ? s != "bot" : sections.Contains(s);
 
 if (Want("crouch"))
 {
@@ -113,6 +126,19 @@ if (Want("feet"))
     }
     Console.WriteLine($"held through the fall (crouch/tuck start): feet first and upright {feet}/10");
     foreach (var l in lines) Console.WriteLine("  " + l);
+}
+if (Want("bot"))
+{
+    // The game's bot plays each level; every jump is listed, then how the level ended.
+    var levels = botLevels.Count > 0 ? botLevels : LevelLibrary.List.Levels.ToList();
+    foreach (var scene in levels)
+    {
+        var defaults = new LevelBot();
+        var bot = new LevelBot { CrouchHold = botCrouch ?? defaults.CrouchHold, TuckDelay = botTuck ?? defaults.TuckDelay };
+        var run = BotRun.Play(scene, bot, Tune);
+        var jumps = string.Join(" ", run.Jumps.Select(j => $"[{j.FromZ:0.0}→{j.LandZ:0.0} ^{j.Apex:0.0} {(j.FeetFirst ? "f" : "b")}{j.LandPitch:0}]"));
+        Console.WriteLine($"{scene}: {run.End} at {run.Time:0.0} s, z {run.EndZ:0.0}, pitch {run.EndPitch:0}°, settle {run.SettleAfterFinish:0.00} s; {jumps}");
+    }
 }
 return 0;
 

@@ -48,8 +48,8 @@ public static class PoseLibrary
     public static Humanoid_PoseData PullPose() => new()
     {
         name = "pullPose",
-        leftHips = 115f, rightHips = 115f,
-        leftKnee = 149.3f, rightKnee = 149.3f,
+        leftHips = 105f, rightHips = 105f,
+        leftKnee = 140f, rightKnee = 140f,
         leftFoot = 10f, rightFoot = 10f,
         middleSpine = 56.9f, spine = 56.9f,
         leftArm = 25.7f, rightArm = 25.7f,
