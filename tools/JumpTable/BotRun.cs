@@ -15,7 +15,11 @@ namespace Somersault.Tools;
 public sealed record BotJump(float FromZ, float Apex, float LandZ, float LandPitch, bool FeetFirst);
 
 /// <summary>How a level played by the bot ended, with each of its jumps.</summary>
-public sealed record BotOutcome(string Scene, string End, double Time, float EndZ, float EndPitch, IReadOnlyList<BotJump> Jumps, double SettleAfterFinish);
+/// <param name="StillAfterFinish">seconds from the finish until the hips stop moving for good (slower than
+/// 5 cm/s and turning less than 5°/s for the rest of the watch: 5 s, or until the final flip is allowed)</param>
+/// <param name="SwayAfterFinish">the pitch's range (max − min) over the last second of that watch</param>
+public sealed record BotOutcome(string Scene, string End, double Time, float EndZ, float EndPitch, IReadOnlyList<BotJump> Jumps,
+    double SettleAfterFinish, double StillAfterFinish, float SwayAfterFinish);
 
 /// <summary>
 /// A level played by the game's own bot in a headless host, followed jump by jump, until the level
@@ -41,10 +45,25 @@ public static class BotRun
         int seen = 0, jumpsSeen = 0;
         float fromZ = 0f, apex = 0f, standY = 0f;
         bool flying = false, landed = true;
-        double finishAt = double.NaN, settledAt = double.NaN;
+        double finishAt = double.NaN, settledAt = double.NaN, lastMoving = double.NaN, watchEnd = double.NaN;
+        float prevPitch = 0f;
+        var pitches = new List<(double T, float P)>();
         string end = "timeout";
         while (host.Time.GameTime < seconds)
         {
+            if (!double.IsNaN(finishAt) && double.IsNaN(watchEnd))
+            {
+                var ctl = QZ_Controller.Instance!;
+                double now = host.Time.GameTime;
+                float p = QZ_Controller.SignedPitch(ctl.helper!.Up);
+                float turnRate = MathF.Abs(p - prevPitch) * 60f;
+                prevPitch = p;
+                pitches.Add((now, p));
+                if (Environment.GetEnvironmentVariable("JT_FINISH") != null && ((int)Math.Round(now * 60)) % 6 == 0)
+                    Console.Error.WriteLine($"  +{now - finishAt:0.00} pitch {p:0} hips {ctl.rootRB!.Position.Y:0.00}/{ctl.rootRB.Position.Z:0.00} v {ctl.rootRB.Velocity.Length():0.00} kin {ctl.bodyMain!.IsKinematic} feet {string.Join(",", host.FindObjectsOfType<Somersault.Game.Character.LegAttacher>().Select(l => l.currentState))}");
+                if (ctl.rootRB!.Velocity.Length() > 0.05f || turnRate > 5f) lastMoving = now;
+                if (ctl.finalFlip || now - finishAt >= 5.0) watchEnd = now;
+            }
             host.Step(1.0 / 60.0);
             var c = QZ_Controller.Instance!;
             var hips = c.rootRB!.Position;
@@ -71,9 +90,11 @@ public static class BotRun
                 if (e == "finishSettled" && double.IsNaN(settledAt)) settledAt = host.Time.GameTime;
             }
             if (c.bDeath) { end = "death"; break; }
-            if (trace.HadEvent("window:levelWin")) { end = "won"; break; }
+            if (trace.HadEvent("window:levelWin") && !double.IsNaN(watchEnd)) { end = "won"; break; }
         }
         var last = QZ_Controller.Instance!;
-        return new BotOutcome(scene, end, host.Time.GameTime, last.rootRB!.Position.Z, QZ_Controller.SignedPitch(last.helper!.Up), jumps, settledAt - finishAt);
+        var lastSecond = pitches.Where(x => x.T >= watchEnd - 1.0).Select(x => x.P).DefaultIfEmpty().ToList();
+        return new BotOutcome(scene, end, host.Time.GameTime, last.rootRB!.Position.Z, QZ_Controller.SignedPitch(last.helper!.Up), jumps,
+            settledAt - finishAt, (double.IsNaN(lastMoving) ? finishAt : lastMoving) - finishAt, lastSecond.Max() - lastSecond.Min());
     }
 }

@@ -134,10 +134,10 @@ if (Want("bot"))
     foreach (var scene in levels)
     {
         var defaults = new LevelBot();
-        var bot = new LevelBot { CrouchHold = botCrouch ?? defaults.CrouchHold, TuckDelay = botTuck ?? defaults.TuckDelay };
+        var bot = new LevelBot { CrouchHold = botCrouch ?? defaults.CrouchHold, TuckDelay = botTuck ?? defaults.TuckDelay, TapsWindows = false };
         var run = BotRun.Play(scene, bot, Tune);
         var jumps = string.Join(" ", run.Jumps.Select(j => $"[{j.FromZ:0.0}→{j.LandZ:0.0} ^{j.Apex:0.0} {(j.FeetFirst ? "f" : "b")}{j.LandPitch:0}]"));
-        Console.WriteLine($"{scene}: {run.End} at {run.Time:0.0} s, z {run.EndZ:0.0}, pitch {run.EndPitch:0}°, settle {run.SettleAfterFinish:0.00} s; {jumps}");
+        Console.WriteLine($"{scene}: {run.End} at {run.Time:0.0} s, z {run.EndZ:0.0}, pitch {run.EndPitch:0}°, settled {run.SettleAfterFinish:0.00} s, still {run.StillAfterFinish:0.00} s, sway {run.SwayAfterFinish:0.0}°; {jumps}");
     }
 }
 return 0;

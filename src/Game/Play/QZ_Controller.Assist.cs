@@ -26,7 +26,7 @@ public sealed partial class QZ_Controller
     public const float AssistDamper = 100f;
     public static readonly Vector3 LandingAttitude = new(0f, 1f, 0.5f);
     /// <summary>Damper of the standing muscles once the character is placed at the goal.</summary>
-    public const float FinishMuscleSpeed = 40f;
+    public const float FinishMuscleSpeed = 300f;
     /// <summary>Seconds the finished character must be still to count as settled.</summary>
     public const float SettledAfter = 0.1f;
 
@@ -204,6 +204,12 @@ public sealed partial class QZ_Controller
         {
             var body = bodyMain;
             body.IsKinematic = true;
+            // The finish's soft muscles (100) cannot hold a person's weight up; the standing
+            // muscles of the level start can. They take over while the chest is carried to the
+            // goal, so the body arrives straightened, and they are well damped so it stands still
+            // instead of swaying on its feet.
+            muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+            muscleController?.SetMuscleSpeed(FinishMuscleSpeed);
             var g = goal.Transform.Position;
             body.TweenBodyMove(new Vector3(g.X, g.Y + 1.8f, g.Z - 1.3f), 0.8f).OnComplete(() =>
             {
@@ -214,11 +220,6 @@ public sealed partial class QZ_Controller
                     part.Velocity = Vector3.Zero;
                     part.AngularVelocity = Vector3.Zero;
                 }
-                // The finish's soft muscles (100) cannot hold a person's weight up; the standing
-                // muscles of the level start can, well damped so the character stands still
-                // instead of swaying.
-                muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
-                muscleController?.SetMuscleSpeed(FinishMuscleSpeed);
             });
             float theta = MathX.SignedAngle(body.Transform.Up, Vector3.UnitY, Vector3.UnitX);
             var target = body.Transform.Rotation * Rotations.AngleAxis(theta, Vector3.UnitX);
