@@ -59,8 +59,6 @@ public static class BotRun
                 float turnRate = MathF.Abs(p - prevPitch) * 60f;
                 prevPitch = p;
                 pitches.Add((now, p));
-                if (Environment.GetEnvironmentVariable("JT_FINISH") != null && ((int)Math.Round(now * 60)) % 6 == 0)
-                    Console.Error.WriteLine($"  +{now - finishAt:0.00} pitch {p:0} hips {ctl.rootRB!.Position.Y:0.00}/{ctl.rootRB.Position.Z:0.00} v {ctl.rootRB.Velocity.Length():0.00} kin {ctl.bodyMain!.IsKinematic} feet {string.Join(",", host.FindObjectsOfType<Somersault.Game.Character.LegAttacher>().Select(l => l.currentState))}");
                 if (ctl.rootRB!.Velocity.Length() > 0.05f || turnRate > 5f) lastMoving = now;
                 if (ctl.finalFlip || now - finishAt >= 5.0) watchEnd = now;
             }

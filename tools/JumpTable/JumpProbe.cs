@@ -155,11 +155,6 @@ public sealed class JumpProbe : IDisposable
             }
             bool body = false;
             for (int i = before; i < trace.History.Count; i++) body |= trace.History[i].Event == "bodyLanded";
-            if (body && Environment.GetEnvironmentVariable("JT_WHO") != null)
-            {
-                var parts = Controller.helper!.bodyParts;
-                Console.Error.WriteLine("  body: " + string.Join(", ", parts.OrderBy(b => b.Position.Y).Take(4).Select(b => $"{b.SceneObject.Name} {b.Position.Y:0.00}")));
-            }
             if (body || FeetDown)
                 return new JumpMeasure(apex - standingY, Hips.Z - startZ, -turn / 360f, !body, p, flight, false, leftAt - release);
         }
