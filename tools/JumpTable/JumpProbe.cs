@@ -102,6 +102,36 @@ public sealed class JumpProbe : IDisposable
     }
 
     /// <summary>
+    /// How fast the held crouch creeps along the run (m/s, positive forward): the hips' travel
+    /// between <paramref name="from"/> and <paramref name="to"/> seconds after the press.
+    /// </summary>
+    public float CrouchDrift(float from = 1.5f, float to = 4f, float pressAt = 1f)
+    {
+        RunTo(pressAt);
+        Press(pressAt);
+        RunTo(pressAt + from);
+        float z0 = Hips.Z;
+        RunTo(pressAt + to);
+        return (Hips.Z - z0) / (to - from);
+    }
+
+    /// <summary>
+    /// How fast the tucked landing's squat creeps (m/s) while it is held: a first jump tucked and
+    /// held to the ground, then the hips' travel over <paramref name="span"/> seconds starting
+    /// <paramref name="after"/> seconds after the landing. NaN when the jump did not land on its feet.
+    /// </summary>
+    public float SquatDrift(JumpPlay first, float after = 1f, float span = 2f)
+    {
+        var one = Jump(first with { TuckAfter = first.TuckAfter ?? 0.3f, TuckFor = null });
+        if (!one.FeetFirst || one.Died) return float.NaN;
+        float start = Now + after;
+        RunTo(start);
+        float z0 = Hips.Z;
+        RunTo(start + span);
+        return Controller.bDeath ? float.NaN : (Hips.Z - z0) / span;
+    }
+
+    /// <summary>
     /// Plays a first jump tucked and held to the ground, keeps holding on the landing for
     /// <paramref name="holdAfterLanding"/> seconds (the tucked landing is the next crouch), lets
     /// go, and measures that chained jump. Null when the first jump did not land on its feet.

@@ -42,7 +42,7 @@ for (int i = 0; i < args.Length; i++)
             sections.Add(args[++i]);
             break;
         default:
-            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|bot, --level NAME, --bot-crouch s, --bot-tuck s");
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|bot, --level NAME, --bot-crouch s, --bot-tuck s");
     }
 }
 
@@ -127,6 +127,20 @@ if (Want("feet"))
     Console.WriteLine($"held through the fall (crouch/tuck start): feet first and upright {feet}/10");
     foreach (var l in lines) Console.WriteLine("  " + l);
 }
+if (Want("drift"))
+{
+    using (var probe = new JumpProbe(Tune))
+        Console.WriteLine($"held crouch from standing, 1.5–4 s after the press: {probe.CrouchDrift() * 100f:0.00} cm/s");
+    foreach (float crouch in new[] { 0.5f, 0.6f, 0.7f })
+    {
+        using var probe = new JumpProbe(Tune);
+        float d = probe.SquatDrift(new JumpPlay(crouch, Assist: assist));
+        Console.WriteLine(float.IsNaN(d) ? $"tucked landing after a {crouch:0.0} s crouch: did not land on its feet"
+            : $"tucked landing held after a {crouch:0.0} s crouch, 1–3 s after touching down: {d * 100f:0.00} cm/s");
+    }
+    Console.WriteLine();
+}
+
 if (Want("bot"))
 {
     // The game's bot plays each level; every jump is listed, then how the level ended.
