@@ -85,11 +85,16 @@ public sealed class JumpProbe : IDisposable
 
     public void RunTo(float seconds)
     {
-        while (Now < seconds - 1e-4f) Host.Step(Frame);
+        while (Now < seconds - 1e-4f)
+        {
+            Host.Step(Frame);
+            watcher?.Invoke();
+        }
     }
 
     /// <summary>Plays a jump from standing and measures it.</summary>
-    public JumpMeasure Jump(JumpPlay play)
+    /// <param name="after">called after every frame from the press to the landing (to watch the jump)</param>
+    public JumpMeasure Jump(JumpPlay play, Action? after = null)
     {
         Controller.usesCharacterRotationAssist = play.Assist;
         RunTo(play.PressAt);
@@ -97,9 +102,14 @@ public sealed class JumpProbe : IDisposable
         float release = play.PressAt + play.Crouch;
         Press(play.PressAt);
         Release(release);
+        watcher = after;
         RunTo(release);
-        return Fly(Hips.Z, play.TuckAfter, play.TuckFor);
+        var m = Fly(Hips.Z, play.TuckAfter, play.TuckFor);
+        watcher = null;
+        return m;
     }
+
+    private Action? watcher;
 
     /// <summary>
     /// How fast the held crouch creeps along the run (m/s, positive forward): the hips' travel
@@ -159,6 +169,7 @@ public sealed class JumpProbe : IDisposable
         {
             int before = trace.History.Count;
             Host.Step(Frame);
+            watcher?.Invoke();
             float p = Pitch, d = p - prev;
             if (d > 180f) d -= 360f;
             if (d < -180f) d += 360f;

@@ -42,7 +42,7 @@ for (int i = 0; i < args.Length; i++)
             sections.Add(args[++i]);
             break;
         default:
-            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|bot, --level NAME, --bot-crouch s, --bot-tuck s");
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
     }
 }
 
@@ -67,7 +67,7 @@ JumpMeasure Play(JumpPlay play)
 string Row(JumpMeasure m) => $"{m.Apex,5:0.00} | {(float.IsNaN(m.Travel) ? "  -  " : m.Travel.ToString("0.00")),5} | {m.Turns,5:0.00} | "
     + $"{(m.Died ? "void" : m.FeetFirst ? "feet" : "body")} {m.LandingPitch,4:0}° | {m.Flight,4:0.00} | {m.TakeOff,4:0.00}";
 
-bool Want(string s) => sections.Count == 0 ? s != "bot" : sections.Contains(s);
+bool Want(string s) => sections.Count == 0 ? s is not ("bot" or "camera") : sections.Contains(s);
 
 if (Want("crouch"))
 {
@@ -137,6 +137,26 @@ if (Want("drift"))
         float d = probe.SquatDrift(new JumpPlay(crouch, Assist: assist));
         Console.WriteLine(float.IsNaN(d) ? $"tucked landing after a {crouch:0.0} s crouch: did not land on its feet"
             : $"tucked landing held after a {crouch:0.0} s crouch, 1–3 s after touching down: {d * 100f:0.00} cm/s");
+    }
+    Console.WriteLine();
+}
+
+if (Want("camera"))
+{
+    // The character through the gameplay camera on a 540 × 960 screen, from the press to the landing.
+    Console.WriteLine("| jump | standing share | smallest share (s after release) | landing edge in view | frames cut off |");
+    Console.WriteLine("|---|---|---|---|---|");
+    foreach (var (name, play) in new (string, JumpPlay)[]
+    {
+        ("crouch 0.6, no tuck", new JumpPlay(0.6f)),
+        ("crouch 0.6, tuck held at +0.25", new JumpPlay(0.6f, 0.25f, null)),
+        ("crouch 1.0, 0.5 s tuck at +0.3", new JumpPlay(1.0f, 0.3f, 0.5f)),
+        ("crouch 2.0, tuck held at +0.25", new JumpPlay(2.0f, 0.25f, null)),
+    })
+    {
+        using var probe = new JumpProbe(Tune);
+        var look = CameraCheck.Watch(probe, play with { Assist = assist });
+        Console.WriteLine($"| {name} | {look.StandingShare:0.000} | {look.SmallestShare:0.000} ({look.SmallestAt:0.00}) | {look.LandingInView * 100f:0}% | {look.OutOfFrame} |");
     }
     Console.WriteLine();
 }
