@@ -8,10 +8,11 @@ namespace Somersault.Tools;
 /// <summary>How a jump looked through the gameplay camera on a screen of the given shape.</summary>
 /// <param name="StandingShare">the character's height on screen before the jump, as a share of the screen height</param>
 /// <param name="SmallestShare">its smallest share from the release until it lands</param>
+/// <param name="SmallestExtent">the same with its extent across the screen counted too, when larger (a body lying flat in the air)</param>
 /// <param name="SmallestAt">seconds after the release when it was smallest</param>
 /// <param name="LandingInView">share of the flight's frames in which the landing platform's near edge is on screen</param>
 /// <param name="OutOfFrame">frames in which part of the character was off screen</param>
-public sealed record CameraLook(float StandingShare, float SmallestShare, float SmallestAt, float LandingInView, int OutOfFrame);
+public sealed record CameraLook(float StandingShare, float SmallestShare, float SmallestAt, float SmallestExtent, float LandingInView, int OutOfFrame);
 
 /// <summary>
 /// Projects the character's collision boxes through the gameplay camera (its place, its look and
@@ -21,7 +22,7 @@ public static class CameraCheck
 {
     public static CameraLook Watch(JumpProbe probe, JumpPlay play, float aspect = 540f / 960f)
     {
-        float standing = 0f, smallest = float.MaxValue, smallestAt = 0f;
+        float standing = 0f, smallest = float.MaxValue, smallestAt = 0f, smallestExtent = float.MaxValue;
         int frames = 0, platformSeen = 0, outside = 0;
         float release = play.PressAt + play.Crouch;
         var edge = new Vector3(0f, LevelLibrary.Load(PlaygroundLevel.SceneName).FloorTopAt(PlaygroundLevel.LandingPlatformStart + 0.3f) ?? 0f,
@@ -30,21 +31,22 @@ public static class CameraCheck
         probe.Jump(play, after: () =>
         {
             if (done) return;
-            var (share, offScreen) = Share(probe, aspect);
+            var (share, extent, offScreen) = Share(probe, aspect);
             float t = probe.Now - release;
             if (t < 0f) { standing = share; return; }
             frames++;
             if (offScreen) outside++;
             if (share < smallest) { smallest = share; smallestAt = t; }
+            smallestExtent = MathF.Min(smallestExtent, extent);
             if (OnScreen(edge, aspect)) platformSeen++;
         });
         done = true;
-        return new CameraLook(standing, smallest, smallestAt, frames == 0 ? 0f : platformSeen / (float)frames, outside);
+        return new CameraLook(standing, smallest, smallestAt, smallestExtent, frames == 0 ? 0f : platformSeen / (float)frames, outside);
     }
 
-    private static (float Share, bool OffScreen) Share(JumpProbe probe, float aspect)
+    private static (float Share, float Extent, bool OffScreen) Share(JumpProbe probe, float aspect)
     {
-        float top = float.MinValue, bottom = float.MaxValue;
+        float top = float.MinValue, bottom = float.MaxValue, left = float.MaxValue, right = float.MinValue;
         bool off = false;
         foreach (var body in probe.Controller.helper!.bodyParts)
         {
@@ -57,10 +59,12 @@ public static class CameraCheck
                 var p = Project(body.Transform.Position + Vector3.Transform(corner, body.Transform.Rotation), aspect);
                 top = MathF.Max(top, p.Y);
                 bottom = MathF.Min(bottom, p.Y);
+                left = MathF.Min(left, p.X);
+                right = MathF.Max(right, p.X);
                 off |= MathF.Abs(p.X) > 1f || MathF.Abs(p.Y) > 1f;
             }
         }
-        return ((top - bottom) / 2f, off);
+        return ((top - bottom) / 2f, MathF.Max(top - bottom, (right - left) * aspect) / 2f, off);
     }
 
     private static bool OnScreen(Vector3 point, float aspect)

@@ -144,8 +144,8 @@ if (Want("drift"))
 if (Want("camera"))
 {
     // The character through the gameplay camera on a 540 × 960 screen, from the press to the landing.
-    Console.WriteLine("| jump | standing share | smallest share (s after release) | landing edge in view | frames cut off |");
-    Console.WriteLine("|---|---|---|---|---|");
+    Console.WriteLine("| jump | standing share | smallest height share (s after release) | smallest extent share | landing edge in view | frames cut off |");
+    Console.WriteLine("|---|---|---|---|---|---|");
     foreach (var (name, play) in new (string, JumpPlay)[]
     {
         ("crouch 0.6, no tuck", new JumpPlay(0.6f)),
@@ -156,7 +156,7 @@ if (Want("camera"))
     {
         using var probe = new JumpProbe(Tune);
         var look = CameraCheck.Watch(probe, play with { Assist = assist });
-        Console.WriteLine($"| {name} | {look.StandingShare:0.000} | {look.SmallestShare:0.000} ({look.SmallestAt:0.00}) | {look.LandingInView * 100f:0}% | {look.OutOfFrame} |");
+        Console.WriteLine($"| {name} | {look.StandingShare:0.000} | {look.SmallestShare:0.000} ({look.SmallestAt:0.00}) | {look.SmallestExtent:0.000} | {look.LandingInView * 100f:0}% | {look.OutOfFrame} |");
     }
     Console.WriteLine();
 }
