@@ -22,7 +22,7 @@ public static class GameProgram
         {
             // The frame bench plays the first scene with a data folder of its own, never the player's.
             if (cl.Bench != null)
-                return Benchmarks.Run(cl.Bench, () => GameSetup.StartHeadless(CommandLine.Parse(["--headless", "--data-dir", Path.Combine(Path.GetTempPath(), "somersault-bench")])));
+                return Benchmarks.Run(cl.Bench, () => GameSetup.StartHeadless(CommandLine.Parse(["--headless", "--data-dir", Path.Combine(Path.GetTempPath(), "somersault-bench")]), atLevel: true));
             if (cl.DumpSounds != null) return SoundDump.Run(cl.DumpSounds);
             if (cl.Extra.TryGetValue(ListRunner.OptionName, out var kind)) return ListRunner.Run(cl, kind, output);
             if (cl.Headless) return HeadlessRunner.Run(cl);

@@ -35,6 +35,8 @@ public static class GameSetup
             Extra = new Dictionary<string, string>(cl.Extra),
         };
         var host = new GameHost(BuildScenes(), options);
+        // A play session can last for hours: its events go to the trace file, not into a list that only grows.
+        host.Trace.KeepHistory = false;
         // Text is shaped the same way with or without a window, so layouts measure alike.
         host.Add<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
         EngineModules.Install(host);
@@ -51,19 +53,22 @@ public static class GameSetup
     }
 
     /// <summary>A headless host with its first scene loaded, or null (logged) when there is no such scene.</summary>
-    public static GameHost? StartHeadless(CommandLine cl)
+    public static GameHost? StartHeadless(CommandLine cl, bool atLevel = false)
     {
         var host = CreateHost(cl, headless: true);
-        if (LoadFirstScene(host, cl)) return host;
+        if (LoadFirstScene(host, cl, atLevel)) return host;
         host.Dispose();
         return null;
     }
 
-    /// <summary>Loads the scene the command line names, or the level the player reached.</summary>
-    public static bool LoadFirstScene(GameHost host, CommandLine cl)
+    /// <summary>
+    /// Loads the scene the command line names, else the loading scene (or, <paramref name="atLevel"/>
+    /// or with an option that starts play at once, the level the player reached).
+    /// </summary>
+    public static bool LoadFirstScene(GameHost host, CommandLine cl, bool atLevel = false)
     {
         var def = cl.Scene != null ? host.Scenes.Registry.Get(cl.Scene)
-            : host.Scenes.Registry.Get(Game.GameScenes.FirstScene(host)) ?? host.Scenes.Registry.Get(0);
+            : host.Scenes.Registry.Get(atLevel ? Game.GameScenes.FirstScene(host) : Game.GameScenes.OpeningScene(host)) ?? host.Scenes.Registry.Get(0);
         if (def == null)
         {
             Log.Error(cl.Scene != null
@@ -81,6 +86,13 @@ public static class GameSetup
     }
 
     /// <summary>Starts the trace file; a path that cannot be written is one line, not a stack trace.</summary>
+    /// <summary>Closes the run's trace: a run whose trace could not be written is a failed run, not a done one.</summary>
+    public static int FinishTrace(GameHost host, int exitCode)
+    {
+        host.Trace.Dispose();
+        return host.Trace.WriteFailed && exitCode == ExitCodes.Done ? ExitCodes.Failed : exitCode;
+    }
+
     public static bool OpenTrace(GameHost host, string path)
     {
         try

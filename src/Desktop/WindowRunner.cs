@@ -34,6 +34,8 @@ public static class WindowRunner
         var renderer = host.Add(new RaylibRenderer(host));
         Backends.Raylib.Ui.InterfaceDrawing.Install(host, renderer);
         DesktopAudio.Install(host);
+        // Pulses are felt through a connected gamepad's rumble.
+        host.App.HapticDevice = new RaylibGamepadHaptics();
 
         if (script != null)
         {
@@ -47,9 +49,10 @@ public static class WindowRunner
         if (!GameSetup.LoadFirstScene(host, cl)) return ExitCodes.BadInput;
         if (cl.TraceFile != null && !GameSetup.OpenTrace(host, cl.TraceFile)) return ExitCodes.BadInput;
 
-        return cl.Screenshot != null
+        int code = cl.Screenshot != null
             ? Capture(host, window, renderer, cl.Screenshot, cl.Frames ?? DefaultScreenshotFrames)
             : Play(host, window, renderer, cl.Frames);
+        return GameSetup.FinishTrace(host, code);
     }
 
     private static int Capture(GameHost host, RaylibWindow window, RaylibRenderer renderer, string path, int frames)

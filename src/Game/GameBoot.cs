@@ -36,9 +36,18 @@ public static class GameBoot
     private static void RegisterWindows()
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
-        Shell.OpenableWindows.Register("levelComplete", _ => Open(Flow.QZ_GAME.Instance?.levelWinUI?.window));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+        Results.ResultWindowsOpeners.Register();
         Ads.AdWindows.Register();
+        Shell.SettingsLayout.RegisterWindows();
+        Shell.OpenableWindows.Register("skinShop", _ => Flow.QZ_GAME.Instance?.skinShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
+        Shell.OpenableWindows.Register("trickShop", _ => Flow.QZ_GAME.Instance?.trickShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
+    }
+
+    private static bool Opened(Action open, Func<bool> isOpen)
+    {
+        open();
+        return isOpen();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)

@@ -8,7 +8,8 @@ public enum HapticKind { Light, Medium, Vibrate }
 
 /// <summary>
 /// What the application offers the game: the platform, the development flag, the system language,
-/// web pages, quitting and haptics (a desktop has none: pulses are recorded and do nothing else).
+/// web pages, quitting and haptics (pulses are recorded, and felt when a device such as a gamepad
+/// is plugged in; headless runs have none).
 /// </summary>
 public sealed class AppServices
 {
@@ -33,7 +34,14 @@ public sealed class AppServices
     public void Quit() { QuitRequested = true; Log.Info("quit requested"); }
 
     public List<HapticKind> HapticsLog { get; } = new();
-    public void Haptic(HapticKind kind) => HapticsLog.Add(kind);
+    /// <summary>Where pulses are felt; none (headless, no gamepad backend) records them only.</summary>
+    public IHapticDevice? HapticDevice { get; set; }
+
+    public void Haptic(HapticKind kind)
+    {
+        HapticsLog.Add(kind);
+        HapticDevice?.Play(kind);
+    }
 
     public List<string> OpenedUrls { get; } = new();
 

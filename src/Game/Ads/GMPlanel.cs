@@ -50,7 +50,9 @@ public sealed class GMPlanel : Behaviour
         Time.Scale = 1f;
         Hide();
         Log.Info($"GM: to level {n} (index {n - 1})");
-        ChangeLevel(levels, n - 1);
+        // The sequence stores both counters, saves the player data and loads the level; a number
+        // past the end of the list goes on where the sequence wraps to.
+        levels.ChangeLevel(n - 1);
     }
 
     /// <summary>Adds coins to the balance and keeps them.</summary>
@@ -105,12 +107,6 @@ public sealed class GMPlanel : Behaviour
     public void Close() => Hide();
 
     private void Hide() => SceneObject.SetActive(false);
-
-    private void ChangeLevel(LevelManager levels, int index)
-    {
-        _ = levels;
-        Log.Warning($"GM: the level sequence cannot change levels yet (index {index})");
-    }
 
     private void GrantCoins(int amount)
     {

@@ -156,6 +156,8 @@ public sealed partial class DataManager : Behaviour
                 Host.Settings.SetString(PlayerDataKeys.CurrentSkinId, currentSkin.id);
             }
         }
+        // Loading again (the start flow reads the data once more after the gender menu) lists each skin once.
+        unlockedSkinsList.Clear();
         foreach (var skin in skinSettings.skinDatasList)
             if (SkinIsUnlocked(skin.id)) unlockedSkinsList.Add(skin);
     }
@@ -173,6 +175,7 @@ public sealed partial class DataManager : Behaviour
                 Host.Settings.SetString(PlayerDataKeys.CurrentTrickId, currentTrick.id);
             }
         }
+        unlockedTricksList.Clear();
         foreach (var trick in trickSettings.trickDatasList)
             if (TrickIsUnlocked(trick.id)) unlockedTricksList.Add(trick);
     }

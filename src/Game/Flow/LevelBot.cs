@@ -173,7 +173,8 @@ public sealed class LevelBot : IInputSource
             return true;
         }
         if (t - windowSince < ReadWindowFor) return true;
-        var button = open.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable());
+        // The bot takes the plain way on; a video button would hold it for the whole video.
+        var button = open.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable() && b.GetComponent<Results.VideoButton>() == null);
         if (button == null) return true;
         var corners = button.RectTransform.ScreenCorners();
         tapAt = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
@@ -189,8 +190,10 @@ public sealed class LevelBot : IInputSource
     private static SceneObject? OpenWindow()
     {
         var win = QZ_GAME.Instance?.levelWinUI;
-        var winWindow = win == null ? null : win.window ?? win.SceneObject;
+        var winWindow = win?.mainPanel;
         if (winWindow is { IsDestroyed: false, ActiveInHierarchy: true }) return winWindow;
+        var rvSkin = win?.rvSkinWindow?.SceneObject;
+        if (rvSkin is { IsDestroyed: false, ActiveInHierarchy: true }) return rvSkin;
         var lose = GameCore.Instance?.loseWindow;
         if (lose is { IsDestroyed: false, ActiveInHierarchy: true }) return lose;
         return null;

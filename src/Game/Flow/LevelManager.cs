@@ -82,6 +82,13 @@ public sealed class LevelManager : Behaviour
     /// <summary>Completes the level and loads the next one; past the last entry, the fifth.</summary>
     public void LoadNextLevel()
     {
+        // A scene outside the list (the tutorial) counts as no level: the player goes on to the level reached.
+        if (levels.Count > 0 && !levels.Contains(Host.Scenes.ActiveSceneName))
+        {
+            ClearRun();
+            LoadLastLevel();
+            return;
+        }
         LevelCompleted();
         if (currentLevelCounterID > levels.Count - 1)
         {
@@ -107,7 +114,8 @@ public sealed class LevelManager : Behaviour
     /// <summary>Picks the list for the player's group, reads both counters and loads the level in the background.</summary>
     public SceneLoadOperation? LoadLastLevelAsync()
     {
-        if (newLevels.Count > 0 && QZ_GAME.Instance is { } game && game.ABTestIs(ABTests.newLevels))
+        // The start scene has no hub yet: the group comes from the publisher itself.
+        if (newLevels.Count > 0 && Ads.PublisherSdk.PlayerCohort() == nameof(ABTests.newLevels))
             levels = new List<string>(newLevels);
         ReadCounters();
         var scene = CurrentLevelScene;

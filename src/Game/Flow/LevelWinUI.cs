@@ -1,62 +1,237 @@
 using System.Collections;
 using System.Numerics;
+using Quovex.Distribution;
+using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Routines;
+using Somersault.Engine.UI;
+using Somersault.Game.Ads;
 using Somersault.Game.Economy;
+using Somersault.Game.Foundation;
+using Somersault.Game.Results;
 
 namespace Somersault.Game.Flow;
 
 /// <summary>
-/// The level complete window. It carries the level's reward (set by the final target the player
-/// landed on) until the level sequence moves on; its continue button pays the reward (the final
-/// target's coins fly to the counter) and loads the next level.
+/// The level complete screen. It shows the level's reward as "+" and the abbreviated amount, offers a
+/// plain collect and, when a video is ready, tripling the reward after the video; then it pays and
+/// goes on to the rewarded-skin progress (or the next level). Each reward is paid once: the screen
+/// moves through its stages in one direction only, and a press that comes too late does nothing.
 /// </summary>
 public sealed class LevelWinUI : Behaviour
 {
-    /// <summary>Seconds of real time the paid coins get to reach the counter before the next level loads.</summary>
+    public const string TriplePlacement = "double_mfzs";
+    /// <summary>Seconds of scaled game time the triple button is alone on screen.</summary>
+    public const float CollectButtonDelay = 2f;
+    /// <summary>Seconds of scaled game time after the video at which the counter gains one more reward.</summary>
+    public static readonly float[] TripleStepTimes = [0.75f, 1.75f];
+    /// <summary>Seconds of scaled game time after the video at which the tripled reward is collected.</summary>
+    public const float TripleCollectTime = 3f;
+    /// <summary>Seconds of real time between collecting and the payment.</summary>
+    public const float PayDelay = 0.25f;
+    /// <summary>Seconds of real time the paid coins get to reach the counter before the screen moves on.</summary>
     public const float PayoutSeconds = 0.8f;
+    /// <summary>What a level pays when nothing set its reward.</summary>
+    public static readonly BigInteger DefaultReward = 10;
+    /// <summary>What the very first level pays.</summary>
+    public static readonly BigInteger FirstLevelReward = 100;
 
-    public SceneObject? window;
-    /// <summary>The reward of this level; set by the final target, cleared when a level is completed or changed.</summary>
+    public Label? coinsCounterText;
+    public Animator? coinsCounterTextAnimator;
+    public SceneObject? mainPanel;
+    public SceneObject? buttonsGroup;
+    public Button? tripleCoinsButton;
+    public Button? normalCoinButton;
+    public Label? collectButtonText;
+    public Label? levelCompleteText;
+    /// <summary>The rewarded-skin progress window the screen leaves through.</summary>
+    public RVSkinWindow? rvSkinWindow;
+    /// <summary>Interface coins that fly from the counter to the balance when a reward without a final target is paid.</summary>
+    public CoinBurst? coinBurst;
+
+    /// <summary>The reward of this level; set by the final target, defaulted by <see cref="ShowWindow"/>, cleared by the level sequence.</summary>
     public BigInteger earnedCoinsAmount;
     /// <summary>The final target the player landed on in this level, or none.</summary>
     public FinalTarget? touchedFinalTarget;
+    /// <summary>The total on the counter.</summary>
+    public BigInteger currentExtraCoinsAmount;
     public bool pressedContinue;
 
+    public enum Stage { Hidden, Shown, Tripling, Collecting }
+
+    public Stage CurrentStage { get; private set; } = Stage.Hidden;
+    /// <summary>A triple video is on screen; the screen waits for its result.</summary>
+    public bool IsVideoPending { get; private set; }
+
+    private Routine? reveal;
+    // Without a final target the tripling pays two rewards on the way; the collect pays the rest.
+    private BigInteger paidDuringTripling;
+
+    protected override void OnCreate()
+    {
+        tripleCoinsButton?.OnClick.AddListener(OnPressedTripleCoins);
+        normalCoinButton?.OnClick.AddListener(() => OnPressedCollect(false));
+        mainPanel?.SetActive(false);
+    }
+
+    /// <summary>Opens the screen; a second call while it is open or paying does nothing.</summary>
     public void ShowWindow()
     {
-        (window ?? SceneObject).SetActive(true);
+        if (CurrentStage != Stage.Hidden) return;
+        CurrentStage = Stage.Shown;
+        GlobalDate.gameState = GameState.SUCCESS;
+        buttonsGroup?.SetActive(true);
+        tripleCoinsButton?.SceneObject.SetActive(false);
+        normalCoinButton?.SceneObject.SetActive(false);
+        mainPanel?.SetActive(true);
+
+        var ads = NativeAdManger.Instance;
+        ads?.GameInfoTj(0, 0, 1);
+        ads?.OpenNativeAd(0f);
+        ads?.OpenPlaqueAdOnScreenOpen("extra_win");
+
+        ApplyRewardDefaults();
+        currentExtraCoinsAmount = earnedCoinsAmount;
+        if (collectButtonText != null) collectButtonText.Text = Localization.GetTranslation("collect");
+        UpdateCoinsCounterText(currentExtraCoinsAmount);
         Host.Trace.Event("window:levelWin");
+        reveal = StartRoutine(RevealButtons(ads?.IsAdReady(TriplePlacement) ?? false));
     }
 
-    /// <summary>The window's button: pays the reward, then on to the next level of the sequence.</summary>
-    public void Continue()
+    /// <summary>
+    /// A level without a reward pays 10 and the very first level 100. A final target the player
+    /// landed on keeps its own reward: that is what its board showed and what its coins are worth.
+    /// </summary>
+    private void ApplyRewardDefaults()
     {
-        if (pressedContinue) return;
-        pressedContinue = true;
-        if (earnedCoinsAmount <= 0)
+        if (PaysWithFinalTarget) return;
+        touchedFinalTarget = null;
+        if (earnedCoinsAmount <= 0) earnedCoinsAmount = DefaultReward;
+        if (Host.Settings.GetInt(LevelManager.CurrentLevelKey, 0) == 0) earnedCoinsAmount = FirstLevelReward;
+    }
+
+    private bool PaysWithFinalTarget => touchedFinalTarget.IsAlive() && earnedCoinsAmount > 0;
+
+    private IEnumerator RevealButtons(bool videoReady)
+    {
+        if (videoReady)
         {
-            NextLevel();
-            return;
+            tripleCoinsButton?.SceneObject.SetActive(true);
+            yield return Wait.Seconds(CollectButtonDelay);
         }
-        (window ?? SceneObject).SetActive(false);
-        // The routine runs on the hub, which stays awake while the window is hidden.
-        var runner = (Behaviour?)QZ_GAME.Instance ?? this;
-        runner.StartRoutine(PayThenNext());
+        normalCoinButton?.SceneObject.SetActive(true);
     }
 
-    private IEnumerator PayThenNext()
+    /// <summary>Restarts the counter's pop and shows "+" and the abbreviated amount.</summary>
+    public void UpdateCoinsCounterText(BigInteger amount)
     {
-        if (touchedFinalTarget != null && !touchedFinalTarget.IsDestroyed) touchedFinalTarget.CollectCoins();
-        else Coin.AddCoins(earnedCoinsAmount);
-        yield return Wait.RealSeconds(PayoutSeconds);
-        NextLevel();
+        coinsCounterTextAnimator?.Play("Increase", 0, 0f);
+        if (coinsCounterText != null) coinsCounterText.Text = "+" + CoinValueGenerator.AbbreviateCoinValue(amount).coinText;
     }
 
-    private void NextLevel()
+    /// <summary>Hides the screen, pays the reward and moves on; <paramref name="isLookad"/> follows a watched video (no interstitial then).</summary>
+    public void OnPressedCollect(bool isLookad)
+    {
+        // The plain button acts only on the open screen with no video under way; the tripling's own end only from the tripling.
+        if (isLookad ? CurrentStage != Stage.Tripling : CurrentStage != Stage.Shown || IsVideoPending) return;
+        CurrentStage = Stage.Collecting;
+        StopRoutine(reveal);
+        var ads = NativeAdManger.Instance;
+        ads?.CloseNativeAd();
+        mainPanel?.SetActive(false);
+        if (!isLookad) ads?.OpenPlaqueAdOnButton("level_win");
+        if (earnedCoinsAmount > 0)
+        {
+            // Interface coins leave the counter now and land on the balance as it is paid.
+            if (!PaysWithFinalTarget && coinBurst != null && coinsCounterText != null)
+                coinBurst.Fly(coinsCounterText.RectTransform, PayDelay);
+            StartRoutine(PayThenMoveOn());
+        }
+        else ShowRVSkinsWindow();
+    }
+
+    private IEnumerator PayThenMoveOn()
+    {
+        yield return Wait.RealSeconds(PayDelay);
+        if (PaysWithFinalTarget) touchedFinalTarget!.CollectCoins();
+        else Coin.AddCoins(currentExtraCoinsAmount - paidDuringTripling);
+        yield return Wait.RealSeconds(PayoutSeconds);
+        ShowRVSkinsWindow();
+    }
+
+
+    /// <summary>Asks for the triple video; only a video watched to the end starts the tripling.</summary>
+    public void OnPressedTripleCoins()
+    {
+        if (CurrentStage != Stage.Shown || IsVideoPending) return;
+        var ads = NativeAdManger.Instance;
+        if (ads == null) return;
+        IsVideoPending = true;
+        ads.OpenAd(TriplePlacement, () =>
+        {
+            IsVideoPending = false;
+            if (IsDestroyed || CurrentStage != Stage.Shown) return;
+            CurrentStage = Stage.Tripling;
+            StartRoutine(TripleCoins());
+        }, () => IsVideoPending = false);
+    }
+
+    private IEnumerator TripleCoins()
+    {
+        StopRoutine(reveal);
+        buttonsGroup?.SetActive(false);
+        Host.Trace.Event("tripleCoins");
+        float waited = 0f;
+        foreach (float at in TripleStepTimes)
+        {
+            yield return Wait.Seconds(at - waited);
+            waited = at;
+            AddOneMoreReward();
+        }
+        yield return Wait.Seconds(TripleCollectTime - waited);
+        OnDoAddCoins();
+    }
+
+    private void AddOneMoreReward()
+    {
+        currentExtraCoinsAmount += earnedCoinsAmount;
+        if (PaysWithFinalTarget) touchedFinalTarget!.CreateCoins(touchedFinalTarget.reward);
+        else
+        {
+            Coin.AddCoins(earnedCoinsAmount);
+            paidDuringTripling += earnedCoinsAmount;
+        }
+        UpdateCoinsCounterText(currentExtraCoinsAmount);
+    }
+
+    /// <summary>The end of the tripling: collects without an interstitial.</summary>
+    public void OnDoAddCoins() => OnPressedCollect(true);
+
+    /// <summary>Closes the screen and loads the next level without paying; only the first call acts.</summary>
+    public void OnPressedContinue()
+    {
+        if (pressedContinue || CurrentStage is Stage.Collecting or Stage.Tripling) return;
+        pressedContinue = true;
+        CurrentStage = Stage.Collecting;
+        StopRoutine(reveal);
+        mainPanel?.SetActive(false);
+        ShowAdAndThenGoToNextLevel();
+    }
+
+    /// <summary>The rewarded-skin progress while skins remain to be earned; otherwise straight on to the next level.</summary>
+    public void ShowRVSkinsWindow()
+    {
+        var data = DataManager.instance;
+        if (rvSkinWindow != null && data != null && data.currentRVSkinIndex < data.skinSettings.GetRVSkinDatasList().Count)
+            rvSkinWindow.ToggleWindow(true);
+        else ShowAdAndThenGoToNextLevel();
+    }
+
+    /// <summary>Loads the next level of the sequence (it shows no advert).</summary>
+    public static void ShowAdAndThenGoToNextLevel()
     {
         var levels = LevelManager.instance;
         if (levels != null) levels.LoadNextLevel();
-        else Host.Scenes.LoadScene(Host.Scenes.ActiveSceneIndex);
+        else if (Engine.GameHost.HasCurrent) Engine.GameHost.Current.Scenes.LoadScene(Engine.GameHost.Current.Scenes.ActiveSceneIndex);
     }
 }

@@ -182,7 +182,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         if (pressed)
         {
             Host.Trace.Event("press");
-            Host.App.Haptic(HapticKind.Light);
+            Shell.HapticFeedback.Play(Host, HapticKind.Light);
             switch (currentState)
             {
                 case PawnState.push:
@@ -197,7 +197,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         else if (released)
         {
             Host.Trace.Event("release");
-            Host.App.Haptic(HapticKind.Medium);
+            Shell.HapticFeedback.Play(Host, HapticKind.Medium);
             if (currentState is PawnState.prepare or PawnState.pull)
             {
                 MenuSwitcher.Instance?.ShowDefault();
@@ -231,7 +231,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         return true;
     }
 
-    private void StartPlay()
+    public void StartPlay()
     {
         var game = QZ_GAME.Instance;
         if (game != null)

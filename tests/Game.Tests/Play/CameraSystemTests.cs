@@ -180,7 +180,7 @@ public class CameraSystemTests
         var window = new SceneObject("WinWindow");
         window.SetActive(false);
         var win = new SceneObject("LevelWin").AddComponent<LevelWinUI>();
-        win.window = window;
+        win.mainPanel = window;
         new SceneObject("Game").AddComponent<QZ_GAME>().levelWinUI = win;
         t.Host.RunFrames(2);
 

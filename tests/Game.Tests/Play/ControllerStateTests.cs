@@ -248,12 +248,13 @@ public class ControllerStateTests
     [Fact]
     public void RestartButtonAndKeyRReloadTheLevel()
     {
-        using var f = new PlayFixture();
+        // No video to skip with: retry shows at once.
+        using var f = new PlayFixture(new() { ["ads"] = "none" });
         var first = f.Controller;
         f.Frames(1);
         first.Death();
         f.Frames(30); // the lose window has popped in
-        var retry = At(first.restartBtn[1]);
+        var retry = At(GameCore.Instance!.loseWindow!.GetComponent<Somersault.Game.Results.LevelLoseUI>()!.btn!);
         f.Click(0.8f, retry.X, retry.Y);
         f.RunTo(1.0f);
         Assert.NotSame(first, f.Controller);

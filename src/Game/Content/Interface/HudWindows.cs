@@ -4,7 +4,6 @@ using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.UI;
-using Somersault.Game.Flow;
 
 namespace Somersault.Game.Content.Interface;
 
@@ -28,35 +27,8 @@ public static class HudWindows
         return root;
     }
 
-    /// <summary>The level failed window: a retry button.</summary>
-    public static SceneObject LevelFailed(Canvas canvas, out Button retry)
-    {
-        var card = Window(canvas, "LoseWindow", new Vector2(900, 820), out var root);
-        HudStyle.Title(card, "LEVEL FAILED", 100f, new Vector2(840, 140), HudStyle.Pink, new Vector2(0, 270), outline: 8f).Translated("level_failed");
-        HudStyle.Body(card, "So close! Have another go.", 52f, new Vector2(800, 90), new Vector2(0, 140)).Translated("level_failed_body");
-        var badge = HudStyle.Disc(card, "Badge", 170f, HudStyle.Pink, new Vector2(0, -40));
-        Ui.Picture(badge, "restart", new Vector2(110, 110)).RaycastTarget = false;
-        retry = HudStyle.PillButton(card, "RETRY", new Vector2(480, 140), HudStyle.Grass, new Vector2(0, -260), 66f).Translated("retry");
-        root.SetActive(false);
-        return root;
-    }
-
-    /// <summary>The level complete window; its button plays the level again until the level sequence moves on.</summary>
-    public static LevelWinUI LevelComplete(Canvas canvas)
-    {
-        var card = Window(canvas, "LevelWinWindow", new Vector2(900, 820), out var root);
-        HudStyle.Title(card, "LEVEL COMPLETE!", 96f, new Vector2(860, 140), HudStyle.Gold, new Vector2(0, 270), outline: 8f).Translated("level_complete");
-        var badge = HudStyle.Disc(card, "Badge", 200f, HudStyle.Gold, new Vector2(0, 30));
-        Ui.Picture(badge, "trophy", new Vector2(130, 130)).RaycastTarget = false;
-        var next = HudStyle.PillButton(card, "CONTINUE", new Vector2(520, 140), HudStyle.Grass, new Vector2(0, -250), 62f).Translated("continue");
-        var win = root.AddComponent<LevelWinUI>();
-        win.window = root;
-        next.OnClick.AddListener(win.Continue);
-        root.SetActive(false);
-        return win;
-    }
-
-    private static Image Window(Canvas canvas, string name, Vector2 cardSize, out SceneObject root)
+    /// <summary>A dimmed backdrop named <paramref name="name"/> holding a card that pops in when it is shown; returns the card.</summary>
+    public static Image Window(Canvas canvas, string name, Vector2 cardSize, out SceneObject root)
     {
         var shade = Ui.Panel(canvas, name, Vector2.Zero, HudStyle.Shade);
         shade.RectTransform.Stretch();

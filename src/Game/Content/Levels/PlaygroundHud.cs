@@ -6,14 +6,16 @@ using Somersault.Engine.Mathematics;
 using Somersault.Engine.UI;
 using Somersault.Game.Content.Interface;
 using Somersault.Game.Flow;
+using Somersault.Game.Results;
 
 namespace Somersault.Game.Content.Levels;
 
 /// <summary>
 /// The head-up display and windows of a level, portrait on the 1080 × 1920 reference: the level
 /// bar at the top (current level, progress, next level) with "Level N" and the score below it,
-/// restart on the left, how to play and slow motion on the right, the tap tip near the bottom,
-/// and the how-to-play, level failed and level complete windows over everything.
+/// restart, the coins and the star and score reward buttons on the left, how to play and slow
+/// motion on the right, the tap tip near the bottom, and the windows over everything: how to play,
+/// the reward panels, the rewarded-skin progress, level failed and level complete.
 /// </summary>
 public sealed class PlaygroundHud
 {
@@ -35,9 +37,11 @@ public sealed class PlaygroundHud
     public required Button HowToPlayCloseButton { get; init; }
     public required Button SlowMoButton { get; init; }
     public required SceneObject SlowMotionTag { get; init; }
-    public required SceneObject LoseWindow { get; init; }
-    public required Button RetryButton { get; init; }
+    public required LevelLoseUI LoseWindow { get; init; }
     public required LevelWinUI WinWindow { get; init; }
+    public required RVSkinWindow RVSkinWindow { get; init; }
+    public required StartRewardPanel StarPanel { get; init; }
+    public required ScoreRewardPanel ScorePanel { get; init; }
     public required RectTransform InputArea { get; init; }
     public required Label CoinsCounterText { get; init; }
     public required RectTransform ComboMessages { get; init; }
@@ -84,8 +88,11 @@ public sealed class PlaygroundHud
         var (comboMessages, doubleFlipMessages) = Combos.ComboMessages.Parents(canvas);
 
         var howToWindow = HudWindows.HowToPlay(canvas, out var howToClose);
-        var lose = HudWindows.LevelFailed(canvas, out var retry);
-        var win = HudWindows.LevelComplete(canvas);
+        var starPanel = RewardWindows.StarPanel(canvas, menuObj);
+        var scorePanel = RewardWindows.ScorePanel(canvas, menuObj);
+        var rvSkin = RewardWindows.RVSkin(canvas);
+        var lose = ResultWindows.LevelFailed(canvas);
+        var win = ResultWindows.LevelComplete(canvas, rvSkin);
 
         return new PlaygroundHud
         {
@@ -93,7 +100,7 @@ public sealed class PlaygroundHud
             ProgressBar = progress, ProgressBarUI = bar, FinalFlip = finalFlip, Menu = menu,
             ScoreText = score, HighScoreText = high, TapTip = tapTip.SceneObject, RestartButton = restart, HowToPlayButton = howTo,
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
-            LoseWindow = lose, RetryButton = retry, WinWindow = win, InputArea = area, CoinsCounterText = coins,
+            LoseWindow = lose, WinWindow = win, RVSkinWindow = rvSkin, StarPanel = starPanel, ScorePanel = scorePanel, InputArea = area, CoinsCounterText = coins,
             ComboMessages = comboMessages, DoubleFlipMessages = doubleFlipMessages,
         };
     }

@@ -70,6 +70,7 @@ public static class PlaygroundLevel
         var wardrobe = CharacterLook.Dress(rig, data.skinSettings.skinDatasList);
         LandMarker.Build(rig);
         var hud = PlaygroundHud.Build();
+        Shell.SettingsLayout.Build(hud.Canvas, Engine.UI.RectTransform.Of(hud.Menu.SceneObject));
         rig.FlipHandler.comboMessagesParent = hud.ComboMessages.Transform;
         rig.FlipHandler.doubleComboMessagesParent = hud.DoubleFlipMessages.Transform;
 
@@ -91,6 +92,10 @@ public static class PlaygroundLevel
         game.levelWinUI = hud.WinWindow;
         game.levelWinUIImprovedRVs = hud.WinWindow;
         game.coinsCounterText = hud.CoinsCounterText;
+        game.starBtn = hud.StarPanel.starBtn?.SceneObject;
+        game.scoreBtn = hud.ScorePanel.scoreBtn?.SceneObject;
+        game.startRewardPanel = hud.StarPanel;
+        game.scoreRewardPanel = hud.ScorePanel;
         var trial = Interface.TrialTrickWindow.Build(hud.Canvas);
         game.tryTrickPanel = trial.Panel;
         game.tryTrickImage = trial.TrickImage;
@@ -98,6 +103,7 @@ public static class PlaygroundLevel
         game.useTryTrickButton = trial.UseButton;
         game.notTryButton = trial.NotButton;
         BankClips.Dress(game);
+        Shop.ShopsPrefab.Build(hud, game, wardrobe);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
         core.curLevelTxt = hud.CurLevelTxt;
@@ -107,7 +113,7 @@ public static class PlaygroundLevel
         core.progressBarUI = hud.ProgressBarUI;
         core.finalFlip = hud.FinalFlip;
         core.menu = hud.Menu;
-        core.loseWindow = hud.LoseWindow;
+        core.loseWindow = hud.LoseWindow.SceneObject;
         core.coinTemplates = CoinTemplates.Pickups();
         core.rewardCoinTemplates = CoinTemplates.Rewards();
         gameObj.SetActive(true);
@@ -131,7 +137,7 @@ public static class PlaygroundLevel
         c.pushPose = data.currentTrick?.pose ?? PoseLibrary.PushPose();
         wardrobe.Wear(data.currentSkin);
         c.slowMotionTag = hud.SlowMotionTag;
-        c.restartBtn = [hud.RestartButton, hud.RetryButton];
+        c.restartBtn = [hud.RestartButton];
         c.howToPlayBtn = hud.HowToPlayButton;
         c.howToPlayCloseBtn = hud.HowToPlayCloseButton;
         c.howToPlayWindow = hud.HowToPlayWindow;
@@ -151,6 +157,7 @@ public static class PlaygroundLevel
         foreach (var piece in level.Pieces.Where(p => p.BuildsLate)) piece.Build(build);
         build.WakeDeferred();
         Ads.Godmode.AttachForDevelopment(gameObj, rig.Root, new System.Numerics.Vector3(0f, 0f, level.GoalZ));
+        Tutorial.LevelTips.Build(hud.Canvas);
         Shell.OpenWindowOnStart.AttachIfAsked(gameObj);
     }
 }

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Somersault.Engine.Core;
+using Somersault.Game.Economy;
+using Somersault.Game.Flow;
+using Somersault.Game.Foundation;
+
+namespace Somersault.Game.Tests.Results;
+
+/// <summary>The level complete screen: what it shows, what it pays, once, and where it goes next.</summary>
+public class LevelWinScreenTests
+{
+    [Theory]
+    // reward set by the level, stored level counter, what the counter shows and the balance gains
+    [InlineData(0, 3, 10)]
+    [InlineData(-5, 3, 10)]
+    [InlineData(50, 3, 50)]
+    [InlineData(0, 0, 100)]
+    [InlineData(50, 0, 100)]
+    [InlineData(1234567, 3, 1234567)]
+    public void CollectPaysTheRewardShownAbbreviatedAndGoesOnToTheSkinProgress(int reward, int storedLevel, int paid)
+    {
+        using var f = new ResultsFixture(ads: "none", storedLevel: storedLevel);
+        var before = f.Balance;
+        f.Win.earnedCoinsAmount = reward;
+        f.Win.ShowWindow();
+        f.Host.RunFrames(1);
+        Assert.Equal(GameState.SUCCESS, GlobalDate.gameState);
+        Assert.Equal("+" + CoinValueGenerator.Abbreviate(paid), f.Win.coinsCounterText!.Text);
+
+        f.Win.normalCoinButton!.Press();
+        Assert.False(f.Win.mainPanel!.ActiveSelf);
+        f.Host.RunSeconds(LevelWinUI.PayDelay - 0.05);
+        Assert.Equal(before, f.Balance); // paid as the coins reach the counter, not at the press
+        f.Host.RunSeconds(LevelWinUI.PayoutSeconds + 0.2);
+        Assert.Equal(before + paid, f.Balance);
+        Assert.True(f.Win.rvSkinWindow!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    // advert mode, triple button shown at first, collect shown at first, collect after two seconds
+    [InlineData("ready", true, false, true)]
+    [InlineData("none", false, true, true)]
+    public void CollectFollowsTheTripleButtonAfterTwoSecondsOrComesAtOnceWithoutAVideo(string ads, bool triple, bool collectAtOnce, bool collectLater)
+    {
+        using var f = new ResultsFixture(ads: ads);
+        f.Win.ShowWindow();
+        f.Host.RunFrames(1);
+        Assert.Equal((triple, collectAtOnce), (ResultsFixture.Shown(f.Win.tripleCoinsButton), ResultsFixture.Shown(f.Win.normalCoinButton)));
+        f.Host.RunSeconds(LevelWinUI.CollectButtonDelay - 0.1);
+        Assert.Equal(collectAtOnce, ResultsFixture.Shown(f.Win.normalCoinButton));
+        f.Host.RunSeconds(0.2);
+        Assert.Equal(collectLater, ResultsFixture.Shown(f.Win.normalCoinButton));
+    }
+
+    [Fact]
+    public void TriplingShowsTwiceAndThreeTimesTheRewardOnTimeAndPaysExactlyThreeTimes()
+    {
+        using var f = new ResultsFixture();
+        var before = f.Balance;
+        f.Win.earnedCoinsAmount = 50;
+        f.Win.ShowWindow();
+        f.Host.RunFrames(1);
+        f.Win.tripleCoinsButton!.Press();
+        // The tripling starts in the frame the video ends watched.
+        Assert.True(f.Host.RunUntil(() => f.Win.CurrentStage == LevelWinUI.Stage.Tripling, f.Channel.Settings.VideoSeconds + 1));
+        Assert.False(f.Win.buttonsGroup!.ActiveSelf);
+        double start = f.Host.Time.GameTime;
+        void At(double t, string shown)
+        {
+            f.Host.RunUntil(() => f.Host.Time.GameTime >= start + t, 5);
+            Assert.Equal(shown, f.Win.coinsCounterText!.Text);
+        }
+        At(0.0, "+50");
+        At(0.7, "+50");
+        At(0.8, "+100");
+        At(1.7, "+100");
+        At(1.8, "+150");
+        f.Host.RunSeconds(3);
+        Assert.Equal(before + 150, f.Balance);
+        Assert.True(f.Win.rvSkinWindow!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("ready", true)]
+    [InlineData("fail", false)]
+    public void AVideoNotWatchedToTheEndPaysNothingAndLeavesBothButtonsUsable(string ads, bool closeEarly)
+    {
+        using var f = new ResultsFixture(ads: ads);
+        var before = f.Balance;
+        f.Win.earnedCoinsAmount = 40;
+        f.Win.ShowWindow();
+        f.Host.RunSeconds(LevelWinUI.CollectButtonDelay + 0.1);
+        f.Win.tripleCoinsButton!.Press();
+        f.EndVideo(closeEarly);
+        f.Host.RunSeconds(4);
+        Assert.Equal(before, f.Balance);
+        Assert.Equal(LevelWinUI.Stage.Shown, f.Win.CurrentStage);
+        Assert.True(ResultsFixture.Shown(f.Win.tripleCoinsButton) && ResultsFixture.Shown(f.Win.normalCoinButton));
+
+        f.Win.normalCoinButton!.Press();
+        f.Host.RunSeconds(1.2);
+        Assert.Equal(before + 40, f.Balance);
+    }
+
+    [Theory]
+    // the level ends on a final target, which button is pressed first in the frame, the rewards paid
+    [InlineData(false, "collect", 1)]
+    [InlineData(false, "triple", 3)]
+    [InlineData(true, "collect", 1)]
+    [InlineData(true, "triple", 3)]
+    public void TwoButtonsInOneFrameAndPressesWhileCoinsFlyPayOnce(bool finalTarget, string first, int rewards)
+    {
+        using var f = new ResultsFixture();
+        var before = f.Balance;
+        BigInteger reward = 300;
+        if (finalTarget)
+        {
+            // A board the player landed on: its pile of reward coins lies in the level.
+            var board = new SceneObject("Board").AddComponent<FinalTarget>();
+            f.Host.RunFrames(1);
+            board.reward = reward;
+            board.CreateCoins(reward);
+            f.Win.touchedFinalTarget = board;
+        }
+        f.Win.earnedCoinsAmount = reward;
+        f.Win.ShowWindow();
+        f.Host.RunSeconds(LevelWinUI.CollectButtonDelay + 0.1);
+        var (a, b) = first == "collect" ? (f.Win.normalCoinButton!, f.Win.tripleCoinsButton!) : (f.Win.tripleCoinsButton!, f.Win.normalCoinButton!);
+        a.Press();
+        b.Press();
+        if (first == "triple") f.EndVideo();
+        f.Host.RunSeconds(first == "triple" ? LevelWinUI.TripleCollectTime + 0.3 : 0.3);
+        // The coins are on their way: the screen is asked to open again and every button is pressed again.
+        f.Win.ShowWindow();
+        f.Win.OnPressedCollect(false);
+        f.Win.OnDoAddCoins();
+        f.Win.normalCoinButton!.Press();
+        f.Win.tripleCoinsButton!.Press();
+        f.Host.RunSeconds(1.5);
+        Assert.Equal(before + rewards * reward, f.Balance);
+    }
+
+    [Theory]
+    // channel, triple by video, the interstitials asked for
+    [InlineData("oppo", false, "extra_win")]
+    [InlineData("oppo", true, "extra_win")]
+    [InlineData("csj", false, "level_win")]
+    [InlineData("csj", true, "")]
+    public void TheInterstitialComesWhenTheScreenOpensOnOppoAndWithAPlainCollectElsewhere(string channel, bool triple, string asked)
+    {
+        using var f = new ResultsFixture(channel: channel);
+        f.Win.ShowWindow();
+        f.Host.RunSeconds(LevelWinUI.CollectButtonDelay + 0.1);
+        if (f.Channel.Ads.TopFullScreen != null) f.EndVideo(); // OPPO's interstitial, closed
+        if (triple)
+        {
+            f.Win.tripleCoinsButton!.Press();
+            f.EndVideo();
+            f.Host.RunSeconds(LevelWinUI.TripleCollectTime + 0.2);
+        }
+        else f.Win.normalCoinButton!.Press();
+        f.Host.RunSeconds(0.5);
+        Assert.Equal(asked, string.Join(",", f.Interstitials));
+    }
+}
