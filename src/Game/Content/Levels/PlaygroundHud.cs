@@ -53,9 +53,11 @@ public sealed class PlaygroundHud
     {
         var canvas = Ui.Canvas("Canvas");
 
-        // Presses anywhere on the screen count, except on the controls drawn over it.
+        // Presses anywhere on the screen count, except on the controls drawn over it; a press kept
+        // until the finger is lifted, wherever that is.
         var area = Ui.Element(canvas, "InputArea");
         area.Stretch();
+        area.SceneObject.AddComponent<PressArea>();
 
         var bar = LevelBar(canvas, out var cur, out var next, out var nextBg, out var progress);
         var levelTxt = HudStyle.Title(canvas, "Level 1", 76f, new Vector2(700, 100)).Translated("level", 1);
