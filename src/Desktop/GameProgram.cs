@@ -20,9 +20,13 @@ public static class GameProgram
             return cl.Result.Invoke(new InvocationConfiguration { Output = output, Error = error });
         try
         {
-            // The frame bench plays the first scene with a data folder of its own, never the player's.
+            // The benchmarks play in --data-dir, or in a data folder of their own, never the player's.
             if (cl.Bench != null)
-                return Benchmarks.Run(cl.Bench, () => GameSetup.StartHeadless(CommandLine.Parse(["--headless", "--data-dir", Path.Combine(Path.GetTempPath(), "somersault-bench")]), atLevel: true));
+            {
+                string dataDir = cl.DataDir ?? Path.Combine(Path.GetTempPath(), "somersault-bench");
+                if (cl.Bench.Equals("render", StringComparison.OrdinalIgnoreCase)) return WindowRunner.RunRenderBench(cl, dataDir);
+                return Benchmarks.Run(cl.Bench, () => GameSetup.StartHeadless(CommandLine.Parse(["--headless", "--data-dir", dataDir]), atLevel: true));
+            }
             if (cl.DumpSounds != null) return SoundDump.Run(cl.DumpSounds);
             if (cl.Extra.TryGetValue(ListRunner.OptionName, out var kind)) return ListRunner.Run(cl, kind, output);
             if (cl.Headless) return HeadlessRunner.Run(cl);

@@ -35,6 +35,8 @@ public static class GameSetup
             Extra = new Dictionary<string, string>(cl.Extra),
         };
         var host = new GameHost(BuildScenes(), options);
+        // A play session can last for hours: its events go to the trace file, not into a list that only grows.
+        host.Trace.KeepHistory = false;
         // Text is shaped the same way with or without a window, so layouts measure alike.
         host.Add<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
         EngineModules.Install(host);
@@ -84,6 +86,13 @@ public static class GameSetup
     }
 
     /// <summary>Starts the trace file; a path that cannot be written is one line, not a stack trace.</summary>
+    /// <summary>Closes the run's trace: a run whose trace could not be written is a failed run, not a done one.</summary>
+    public static int FinishTrace(GameHost host, int exitCode)
+    {
+        host.Trace.Dispose();
+        return host.Trace.WriteFailed && exitCode == ExitCodes.Done ? ExitCodes.Failed : exitCode;
+    }
+
     public static bool OpenTrace(GameHost host, string path)
     {
         try

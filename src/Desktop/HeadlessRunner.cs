@@ -19,10 +19,9 @@ public static class HeadlessRunner
         if (!GameSetup.LoadFirstScene(host, cl)) return ExitCodes.BadInput;
         if (script != null) host.Input.Source = script;
         if (cl.TraceFile != null && !GameSetup.OpenTrace(host, cl.TraceFile)) return ExitCodes.BadInput;
-        host.Trace.KeepHistory = false;
         int frames = cl.Frames ?? DefaultFrames;
         for (int i = 0; i < frames && !host.App.QuitRequested; i++) host.Step(cl.FrameTime);
         Log.Info($"ran {host.Time.FrameCount} frames, {host.Time.GameTime:0.00} s of game time in scene '{host.Scenes.ActiveSceneName}'");
-        return ExitCodes.Done;
+        return GameSetup.FinishTrace(host, ExitCodes.Done);
     }
 }

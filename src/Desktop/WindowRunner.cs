@@ -49,9 +49,64 @@ public static class WindowRunner
         if (!GameSetup.LoadFirstScene(host, cl)) return ExitCodes.BadInput;
         if (cl.TraceFile != null && !GameSetup.OpenTrace(host, cl.TraceFile)) return ExitCodes.BadInput;
 
-        return cl.Screenshot != null
+        int code = cl.Screenshot != null
             ? Capture(host, window, renderer, cl.Screenshot, cl.Frames ?? DefaultScreenshotFrames)
             : Play(host, window, renderer, cl.Frames);
+        return GameSetup.FinishTrace(host, code);
+    }
+
+    /// <summary>
+    /// --bench render: the first level in the window with the benchmarks' scripted play, every
+    /// frame 1/60 s of game time as with --screenshot, no vertical sync. After a warm-up of the
+    /// same play, each frame is timed from the start of its step to the end of its drawing.
+    /// </summary>
+    public static int RunRenderBench(CommandLine cl, string dataDir)
+    {
+        const int warmUp = 240, frames = 900;
+        if (StartChecks.DataFolder(dataDir, given: true) is { } problem)
+        {
+            Log.Error(problem);
+            return ExitCodes.BadInput;
+        }
+        var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+        using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: false);
+        if (window == null) return ExitCodes.NoWindow;
+        window.SetTargetFrameRate(100000);
+        using var host = GameSetup.CreateHost(CommandLine.Parse(["--data-dir", dataDir]), headless: false);
+        var screen = host.Get<ScreenInfo>();
+        window.UpdateScreen(screen);
+        var renderer = host.Add(new RaylibRenderer(host));
+        Backends.Raylib.Ui.InterfaceDrawing.Install(host, renderer);
+        DesktopAudio.Install(host);
+        var script = Tools.Bench.BenchPlay.Script();
+        script.ReferenceToScreen = screen.ReferenceToScreen;
+        script.InputAreaCentre = () => screen.Size / 2f;
+        host.Input.Source = script;
+        if (!GameSetup.LoadFirstScene(host, cl, atLevel: true)) return ExitCodes.BadInput;
+        host.Trace.KeepHistory = false;
+
+        for (int i = 0; i < warmUp; i++) { window.UpdateScreen(screen); host.Step(CaptureFrameTime); }
+        var times = new List<double>(frames);
+        long calls = 0;
+        int allocating = 0;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp(), bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            window.UpdateScreen(screen);
+            host.Step(CaptureFrameTime);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (GC.GetAllocatedBytesForCurrentThread() != bytesAtStart) allocating++;
+            calls += renderer.MeshDrawCalls;
+        }
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames;
+        var (median, p90) = Tools.Bench.BenchPlay.Spread(times);
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"render: median {median:0.000} ms, p90 {p90:0.000} ms per rendered frame, {calls / (double)frames:0.0} mesh draw calls/frame, "
+            + $"{bytes:0} bytes/frame ({allocating} frames allocating), peak resident {self.PeakWorkingSet64 / (1024 * 1024)} MB (managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB), at {screen.Width}x{screen.Height} over {frames} frames after {warmUp}");
+        return ExitCodes.Done;
     }
 
     private static int Capture(GameHost host, RaylibWindow window, RaylibRenderer renderer, string path, int frames)
@@ -70,6 +125,13 @@ public static class WindowRunner
             return ExitCodes.Failed;
         }
         return ExitCodes.Done;
+    }
+
+    /// <summary>How long the first interactive frame took from the start of the process.</summary>
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started");
     }
 
     private static int Play(GameHost host, RaylibWindow window, RaylibRenderer renderer, int? maxFrames)
@@ -97,6 +159,7 @@ public static class WindowRunner
             window.HandleWindowKeys(renderer, host.App.DataFolder);
             host.Step(dt);
             if (minimised) RaylibWindow.IdleFrame();
+            if (frame == 0) LogFirstFrame();
             frame++;
         }
         Log.Info($"window closed after {host.Time.FrameCount} frames");

@@ -37,9 +37,18 @@ public static class GameBoot
     {
         Shell.OpenableWindows.Register("howToPlay", _ => Open(Play.QZ_Controller.Instance?.howToPlayWindow));
         Shell.OpenableWindows.Register("levelFailed", _ => Open(Flow.GameCore.Instance?.loseWindow));
+        Shell.OpenableWindows.Register("leaderboard", _ => Flow.GameCore.Instance?.PreviewLeaderBoard() ?? false);
         Results.ResultWindowsOpeners.Register();
         Ads.AdWindows.Register();
         Shell.SettingsLayout.RegisterWindows();
+        Shell.OpenableWindows.Register("skinShop", _ => Flow.QZ_GAME.Instance?.skinShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
+        Shell.OpenableWindows.Register("trickShop", _ => Flow.QZ_GAME.Instance?.trickShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
+    }
+
+    private static bool Opened(Action open, Func<bool> isOpen)
+    {
+        open();
+        return isOpen();
     }
 
     private static bool Open(Engine.Core.SceneObject? window)

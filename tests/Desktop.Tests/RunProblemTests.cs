@@ -42,6 +42,17 @@ public class RunProblemTests : IDisposable
         Assert.DoesNotContain("Exception", line);
     }
 
+    [SkippableFact]
+    public void ATraceTheDiskCannotTakeEndsInOneLineAndAFailedRun()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full");
+        var run = ProgramRun.Of("--headless", "--frames", "300", "--trace", "/dev/full", "--data-dir", Path.Combine(temp.Path, "data"));
+        Assert.Equal(ExitCodes.Failed, run.ExitCode);
+        var line = Assert.Single(run.Complaints);
+        Assert.Contains("/dev/full", line);
+        Assert.DoesNotContain(" at ", line);
+    }
+
     [Fact]
     public void TheWindowRunnerChecksItsPathsBeforeOpeningAWindow()
     {

@@ -21,18 +21,20 @@ public sealed class PlayFixture : IDisposable
     /// <param name="development">Plays a development build (its debug controls on).</param>
     /// <param name="language">The game's language (English unless told, whatever the machine's).</param>
     /// <param name="text">A text service the labels measure with while the level builds.</param>
-    public PlayFixture(Dictionary<string, string>? options = null, bool development = false, string language = "EN", Engine.Text.ITextService? text = null)
+    /// <param name="dataFolder">Where the settings are saved, as a restarted game would find them; in memory when none.</param>
+    /// <param name="firstScene">Starts in the scene the game would start in (the level reached, or `--level`), not the playground.</param>
+    public PlayFixture(Dictionary<string, string>? options = null, bool development = false, string language = "EN", Engine.Text.ITextService? text = null, string? dataFolder = null, bool firstScene = false)
     {
         GlobalDate.ResetForNewRun();
         Log.ConsoleEnabled = false;
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
-        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DevelopmentBuild = development, Language = language });
+        Host = new GameHost(registry, new HostOptions { Headless = true, Extra = options ?? new(), DevelopmentBuild = development, Language = language, DataFolder = dataFolder });
         if (text != null) Host.Add(text);
         Host.Get<PhysicsWorld>();
         Host.Get<TweenRunner>();
         GameBoot.Install(Host);
-        Host.Scenes.LoadNow(PlaygroundLevel.SceneName);
+        Host.Scenes.LoadNow(firstScene ? GameScenes.FirstScene(Host) : PlaygroundLevel.SceneName);
         Host.Input.Source = script;
     }
 
@@ -56,10 +58,10 @@ public sealed class PlayFixture : IDisposable
     public PlayFixture Press(float at) { Add(new ScriptEvent(at, "press", null, Engine.Input.Key.None, "")); return this; }
     public PlayFixture Release(float at) { Add(new ScriptEvent(at, "release", null, Engine.Input.Key.None, "")); return this; }
     /// <summary>Presses and lets go at a point of the 1080 × 1920 screen, as a finger tapping a button.</summary>
-    public PlayFixture Click(float at, float x, float y)
+    public PlayFixture Click(float at, float x, float y, float hold = 0.05f)
     {
         Add(new ScriptEvent(at, "press", new Vector2(x, y), Engine.Input.Key.None, ""));
-        Add(new ScriptEvent(at + 0.05f, "release", new Vector2(x, y), Engine.Input.Key.None, ""));
+        Add(new ScriptEvent(at + hold, "release", new Vector2(x, y), Engine.Input.Key.None, ""));
         return this;
     }
 

@@ -7,7 +7,7 @@ namespace Somersault.Backends.Raylib;
 /// <summary>Finds the surface a blob shadow lands on: the highest top of a receiving mesh's bounds under a point.</summary>
 internal static class BlobGround
 {
-    public static bool TryFind(Vector3 p, SceneObject owner, IReadOnlyList<MeshRenderer> receivers, out float ground)
+    public static bool TryFind(Vector3 p, SceneObject owner, ListView<MeshRenderer> receivers, out float ground)
     {
         ground = float.NegativeInfinity;
         foreach (var r in receivers)

@@ -24,7 +24,7 @@ internal sealed class ComponentSet<T> where T : Component
         if (c is T t && members.Remove(t)) items.Remove(t);
     }
 
-    public IReadOnlyList<T> Items => items;
+    public ListView<T> Items => new(items);
 
     public T? First()
     {

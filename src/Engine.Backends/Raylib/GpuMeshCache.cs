@@ -20,7 +20,8 @@ internal sealed class GpuMeshCache : IDisposable
     {
         gpu = default;
         if (mesh.TriangleCount == 0) return false;
-        gpu = meshes.Get(mesh, mesh.Version, now, () => Upload(mesh));
+        // Looked up first, so a frame of cache hits makes no closure.
+        if (!meshes.TryGet(mesh, mesh.Version, now, out gpu)) gpu = meshes.Add(mesh, mesh.Version, now, Upload(mesh));
         return true;
     }
 

@@ -9,8 +9,10 @@ public sealed class ImageTextureCache : IDisposable
 {
     private readonly GpuCache<RgbaImage, Texture2D> textures = new(5f, RL.UnloadTexture, ReferenceEqualityComparer.Instance);
 
+    // Looked up first: only an upload makes anything.
     public Texture2D Get(RgbaImage image, float now)
-        => textures.Get(image, image.Version, now, () => TextTextureCache.UploadRgba(image.Rgba, image.Width, image.Height));
+        => textures.TryGet(image, image.Version, now, out var tex) ? tex
+            : textures.Add(image, image.Version, now, TextTextureCache.UploadRgba(image.Rgba, image.Width, image.Height));
 
     public void Sweep(float now) => textures.Sweep(now);
 

@@ -130,11 +130,17 @@ internal sealed class LitShader : IDisposable
         Set(viewPos, eye);
     }
 
+    private Vector2 sentFogRange = new(float.NaN);
+
     public void SetFog(bool on, ColorRgba color, float start, float end)
     {
         SetInt(fogOn, on ? 1 : 0);
         Set(fogColor, color.Rgb());
-        Raylib_cs.Raylib.SetShaderValue(Shader, fogRange, new Vector2(start, end), ShaderUniformDataType.Vec2);
+        if (sentFogRange != new Vector2(start, end))
+        {
+            sentFogRange = new Vector2(start, end);
+            Raylib_cs.Raylib.SetShaderValue(Shader, fogRange, sentFogRange, ShaderUniformDataType.Vec2);
+        }
     }
 
     public void SetShadows(bool on, float strength, Matrix4x4 lightMatrixRaylib, float texel)
@@ -157,8 +163,24 @@ internal sealed class LitShader : IDisposable
 
     public void SetReceiveShadows(bool on) => SetInt(shadowsOn, on ? 1 : 0);
 
-    private void Set(int loc, Vector3 v) => Raylib_cs.Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
-    private void SetInt(int loc, int v) => Raylib_cs.Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+    // The values last sent, by location: a uniform is sent only when it changes, so meshes with the
+    // same surface settings cost no uploads after the first.
+    private readonly Dictionary<int, Vector3> sentVectors = new();
+    private readonly Dictionary<int, int> sentInts = new();
+
+    private void Set(int loc, Vector3 v)
+    {
+        if (sentVectors.TryGetValue(loc, out var sent) && sent == v) return;
+        sentVectors[loc] = v;
+        Raylib_cs.Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    private void SetInt(int loc, int v)
+    {
+        if (sentInts.TryGetValue(loc, out var sent) && sent == v) return;
+        sentInts[loc] = v;
+        Raylib_cs.Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+    }
 
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(Shader);
 }

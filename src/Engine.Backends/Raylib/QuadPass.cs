@@ -1,3 +1,4 @@
+using Somersault.Engine.Core;
 using System.Numerics;
 using Raylib_cs;
 using Somersault.Engine.Mathematics;
@@ -29,7 +30,7 @@ internal readonly struct QuadPass
         camUp = MathX.SafeNormalize(Vector3.Cross(camRight, camera.Transform.Forward));
     }
 
-    public void Blobs(IReadOnlyList<BlobShadow> blobs, IReadOnlyList<MeshRenderer> receivers, RgbaImage blobImage)
+    public void Blobs(ListView<BlobShadow> blobs, ListView<MeshRenderer> receivers, RgbaImage blobImage)
     {
         if (blobs.Count == 0) return;
         var tex = images.Get(blobImage, now);
@@ -50,7 +51,7 @@ internal readonly struct QuadPass
         End();
     }
 
-    public void Sprites(IReadOnlyList<SpriteRenderer> sprites)
+    public void Sprites(ListView<SpriteRenderer> sprites)
     {
         if (sprites.Count == 0) return;
         Begin();
@@ -86,7 +87,7 @@ internal readonly struct QuadPass
         End();
     }
 
-    public void Lines(IReadOnlyList<LineRenderer> lines)
+    public void Lines(ListView<LineRenderer> lines)
     {
         if (lines.Count == 0) return;
         Begin();
@@ -108,7 +109,7 @@ internal readonly struct QuadPass
         End();
     }
 
-    public void Texts(IReadOnlyList<WorldText> texts, TextTextureCache cache, ITextService? service)
+    public void Texts(ListView<WorldText> texts, TextTextureCache cache, ITextService? service)
     {
         if (texts.Count == 0 || service == null) return;
         foreach (var w in texts)

@@ -8,6 +8,7 @@ using Somersault.Engine.Text;
 using RL = Raylib_cs.Raylib;
 using Camera = Somersault.Engine.Rendering.Camera;
 using Material = Somersault.Engine.Rendering.Material;
+using EngineMesh = Somersault.Engine.Rendering.Mesh;
 
 namespace Somersault.Backends.Raylib;
 
@@ -37,6 +38,9 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     private readonly ShadowMap shadowMap;
     private readonly RgbaImage blobImage = RgbaImage.Disc(64, new ColorRgba(0.12f, 0.1f, 0.2f), softness: 0.75f);
     private readonly List<(MeshRenderer r, Matrix4x4 m, float d)> transparent = new();
+    // Opaque copies of one small mesh with the same surface settings go out in one draw call.
+    private readonly record struct Surface(EngineMesh Mesh, ColorRgba Emission, bool Flat, bool Unlit, bool Fog, bool Shadows);
+    private readonly MeshBatchSet<Surface> batches = new();
     private string? pendingScreenshot;
     private bool disposed;
 
@@ -62,6 +66,9 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     /// <summary>Last written screenshot, null until one is written.</summary>
     public string? LastScreenshot { get; private set; }
 
+    /// <summary>Mesh draw calls of the last frame, shadow pass included (for the render benchmark).</summary>
+    public int MeshDrawCalls { get; private set; }
+
     /// <summary>Skips drawing (a minimised window) while still letting the window handle its events.</summary>
     public bool SkipDrawing { get; set; }
 
@@ -75,6 +82,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         var camera = Camera.MainOf(host);
 
         RL.BeginDrawing();
+        MeshDrawCalls = 0;
         if (!SkipDrawing)
         {
             DrawFrame(camera, screen, now);
@@ -98,7 +106,11 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
 
         bool shadowsOn = light is { Shadows: true } && shadowMap.IsValid && camera != null;
         Matrix4x4 lightMatrix = Matrix4x4.Identity;
-        if (shadowsOn) lightMatrix = shadowMap.Render(camera!, light!, meshes.Items, gpuMeshes, poses, alpha, now);
+        if (shadowsOn)
+        {
+            lightMatrix = shadowMap.Render(camera!, light!, meshes.Items, gpuMeshes, poses, alpha, now);
+            MeshDrawCalls += shadowMap.LastDrawCalls;
+        }
 
         RL.ClearBackground((camera?.ClearColor ?? new ColorRgba(0.62f, 0.78f, 0.95f)).ToRaylib());
         if (sky != null) DrawSky(sky, camera, screen);
@@ -152,17 +164,37 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     private void DrawMeshes(Vector3 eye, Fog? fog, bool shadowsOn, IRenderPoseSource? poses, float alpha, float now)
     {
         transparent.Clear();
+        batches.Clear();
         foreach (var r in meshes.Items)
         {
             if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var m = RenderPoses.WorldMatrix(r, poses, alpha);
-            if (r.Material.IsTransparent)
+            var mat = r.Material;
+            if (mat.IsTransparent)
             {
-                if (r.Material.EffectiveOpacity > 0.001f) transparent.Add((r, m, Vector3.DistanceSquared(m.Translation, eye)));
+                if (mat.EffectiveOpacity > 0.001f) transparent.Add((r, m, Vector3.DistanceSquared(m.Translation, eye)));
+                continue;
+            }
+            if (MeshBatch.Fits(r.Mesh))
+            {
+                var surface = new Surface(r.Mesh, mat.Emission, mat.FlatShading, mat.Unlit, mat.ReceivesFog, shadowsOn && r.ReceiveShadows && !mat.Unlit);
+                batches.Add(surface, r.Mesh, m, (mat.Color with { A = mat.EffectiveOpacity }).ToRaylib());
                 continue;
             }
             DrawOne(r, m, fog, shadowsOn, now);
         }
+        foreach (var (s, batch) in batches.Used) DrawBatch(s, batch, fog);
+    }
+
+    private unsafe void DrawBatch(Surface s, MeshBatch batch, Fog? fog)
+    {
+        // The copies' colours ride in their vertices; the material adds none.
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        shader.SetSurface(s.Emission, s.Flat, s.Unlit, s.Fog, fog != null);
+        if (fog != null) shader.SetFog(s.Fog, fog.Color, fog.Start, fog.End);
+        shader.SetReceiveShadows(s.Shadows);
+        batch.Draw(material);
+        MeshDrawCalls++;
     }
 
     private void DrawTransparent(Fog? fog, bool shadowsOn, float now)
@@ -186,6 +218,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         if (fog != null) shader.SetFog(mat.ReceivesFog, fog.Color, fog.Start, fog.End);
         shader.SetReceiveShadows(shadowsOn && r.ReceiveShadows && !mat.Unlit);
         RL.DrawMesh(gpu, material, world.ToRaylib());
+        MeshDrawCalls++;
     }
 
     private void BindShadowMap()
@@ -232,6 +265,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         disposed = true;
         Texts.Dispose();
         images.Dispose();
+        batches.Dispose();
         gpuMeshes.Dispose();
         shadowMap.Dispose();
         shader.Dispose();

@@ -15,7 +15,8 @@ public sealed class TextTextureCache : IDisposable
 
     private readonly record struct Key(string Text, TextStyle Style, int Width, int Height);
 
-    public sealed record Entry(Texture2D Texture, TextImage Image);
+    /// <summary>A text's texture; the pixels live on the graphics card only.</summary>
+    public sealed record Entry(Texture2D Texture);
 
     private readonly GpuCache<Key, Entry> entries = new(ReleaseAfterSeconds, e => RL.UnloadTexture(e.Texture));
     private bool warnedFailure;
@@ -36,7 +37,7 @@ public sealed class TextTextureCache : IDisposable
             return null;
         }
         if (img.Width <= 0 || img.Height <= 0 || img.Rgba.Length < img.Width * img.Height * 4) return null;
-        return entries.Add(key, 0, now, new Entry(Upload(img), img));
+        return entries.Add(key, 0, now, new Entry(Upload(img)));
     }
 
     internal static unsafe Texture2D Upload(TextImage img) => UploadRgba(img.Rgba, img.Width, img.Height);

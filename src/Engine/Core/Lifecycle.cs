@@ -18,17 +18,24 @@ public sealed class Lifecycle
     public event Action<Component>? ComponentDisabled;
     public event Action<Component>? ComponentDestroyed;
 
-    internal void Create(Component c) => Guard(c, c.InvokeOnCreate);
+    internal void Create(Component c) => Guard(c, static x => x.InvokeOnCreate());
+
+    /// <summary>
+    /// Goes up whenever a component is enabled, so a lookup that found nothing can stay answered
+    /// until something new appears instead of searching the scenes again every frame.
+    /// </summary>
+    public int EnabledVersion { get; private set; }
 
     internal void Enable(Component c)
     {
+        EnabledVersion++;
         if (c is Behaviour b)
         {
             b.LoopSlot = active.Count;
             active.Add(b);
             if (!b.Started) pendingStart.Add(b);
         }
-        Guard(c, c.InvokeOnEnable);
+        Guard(c, static x => x.InvokeOnEnable());
         ComponentEnabled?.Invoke(c);
     }
 
@@ -44,14 +51,14 @@ public sealed class Lifecycle
             b.LoopSlot = -1;
             host.Routines.OwnerDisabled(b);
         }
-        Guard(c, c.InvokeOnDisable);
+        Guard(c, static x => x.InvokeOnDisable());
         ComponentDisabled?.Invoke(c);
     }
 
     internal void Destroyed(Component c)
     {
         if (c is Behaviour b) host.Routines.OwnerDestroyed(b);
-        Guard(c, c.InvokeOnDestroyed);
+        Guard(c, static x => x.InvokeOnDestroyed());
         ComponentDestroyed?.Invoke(c);
     }
 
@@ -63,7 +70,7 @@ public sealed class Lifecycle
             var b = pendingStart[i];
             if (b.Started || b.IsDestroyed || b.LoopSlot < 0) continue;
             b.Started = true;
-            Guard(b, b.InvokeOnStart);
+            Guard(b, static x => x.InvokeOnStart());
         }
         pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
     }
@@ -109,6 +116,13 @@ public sealed class Lifecycle
     internal static void Guard(Component c, Action call)
     {
         try { call(); }
+        catch (Exception e) { Logging.Log.Exception(e, c); }
+    }
+
+    /// <summary>Runs a callback on a component, as above; with a static callback nothing is allocated.</summary>
+    internal static void Guard<T>(T c, Action<T> call) where T : Component
+    {
+        try { call(c); }
         catch (Exception e) { Logging.Log.Exception(e, c); }
     }
 }

@@ -66,7 +66,7 @@ public sealed class SceneObject
     /// <summary>Active in the hierarchy of a loaded scene, so its components receive callbacks.</summary>
     public bool IsLive => live;
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool CompareTag(string tag) => Tag == tag;
 

@@ -12,10 +12,14 @@ public sealed class EffectRegistry : IHostPart<EffectRegistry>
     internal void Add(ParticleEffect e) { if (!effects.Contains(e)) effects.Add(e); }
     internal void Remove(ParticleEffect e) => effects.Remove(e);
 
-    /// <summary>Effects with particles to draw.</summary>
-    public IEnumerable<ParticleEffect> Visible()
+    private readonly List<ParticleEffect> visible = new();
+
+    /// <summary>The effects with particles to draw this frame, in a list kept from call to call.</summary>
+    public ListView<ParticleEffect> Visible()
     {
-        effects.RemoveAll(e => !SceneObjectExtensions.IsAlive(e));
-        foreach (var e in effects) if (e.ParticleCount > 0 && e.SceneObject.ActiveInHierarchy) yield return e;
+        effects.RemoveAll(static e => !SceneObjectExtensions.IsAlive(e));
+        visible.Clear();
+        foreach (var e in effects) if (e.ParticleCount > 0 && e.SceneObject.ActiveInHierarchy) visible.Add(e);
+        return new(visible);
     }
 }

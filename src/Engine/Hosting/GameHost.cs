@@ -27,8 +27,8 @@ public sealed class GameHost : IDisposable
     // first use during a contact callback) joins at the next hook instead of breaking the walk.
     private IHostModule[] moduleSnapshot = [];
     private readonly Dictionary<Type, object> services = new();
-    private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<Component> componentDestroyQueue = new();
+    private List<SceneObject> destroyQueue = new(), destroyingObjects = new();
+    private List<Component> componentDestroyQueue = new(), destroyingComponents = new();
     private readonly MainThreadContext syncContext = new();
     private bool quitDone;
 
@@ -62,6 +62,8 @@ public sealed class GameHost : IDisposable
     public TraceRecorder Trace { get; }
     public AppServices App { get; }
     public AssetRegistry Assets { get; }
+    /// <summary>Where awaited game code resumes: inside this host's frame loop, on its thread.</summary>
+    public SynchronizationContext MainThread => syncContext;
 
     /// <summary>Makes this host the current one on the calling thread.</summary>
     public void MakeCurrent() => current = this;
@@ -83,8 +85,11 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public bool TryGet<T>([NotNullWhen(true)] out T? part) where T : class
     {
-        part = services.GetValueOrDefault(typeof(T)) as T ?? modules.OfType<T>().FirstOrDefault();
-        return part != null;
+        part = services.GetValueOrDefault(typeof(T)) as T;
+        if (part != null) return true;
+        foreach (var m in modules)
+            if (m is T t) { part = t; return true; }
+        return false;
     }
 
     /// <summary>
@@ -175,15 +180,16 @@ public sealed class GameHost : IDisposable
 
     private void ProcessDestroyQueue()
     {
-        // Destroying can queue more (a destruction callback destroying something else).
+        // Destroying can queue more (a destruction callback destroying something else): each
+        // round takes what is queued into the spare lists and destroys from there.
         for (int guard = 0; guard < 8 && (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0); guard++)
         {
-            var comps = componentDestroyQueue.ToArray();
-            componentDestroyQueue.Clear();
-            foreach (var c in comps) if (!c.IsDestroyed) c.SceneObject.RemoveComponent(c);
-            var objs = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var o in objs) o.DestroyNow();
+            (componentDestroyQueue, destroyingComponents) = (destroyingComponents, componentDestroyQueue);
+            foreach (var c in destroyingComponents) if (!c.IsDestroyed) c.SceneObject.RemoveComponent(c);
+            destroyingComponents.Clear();
+            (destroyQueue, destroyingObjects) = (destroyingObjects, destroyQueue);
+            foreach (var o in destroyingObjects) o.DestroyNow();
+            destroyingObjects.Clear();
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class ColliderPointerEvents : IHostModule, IHostPart<ColliderPoint
     private readonly GameHost host;
     private Collider? hovered;
     private Collider? pressed;
+    // The behaviours of the object a call goes to, gathered before calling so a callback that
+    // adds or removes components does not upset the walk.
+    private readonly List<Behaviour> receivers = new();
 
     private ColliderPointerEvents(GameHost host) { this.host = host; }
 
@@ -59,9 +62,13 @@ public sealed class ColliderPointerEvents : IHostModule, IHostPart<ColliderPoint
         }
     }
 
-    private static void Send(Collider c, Action<Behaviour> call)
+    private void Send(Collider c, Action<Behaviour> call)
     {
-        foreach (var b in c.SceneObject.GetComponents<Behaviour>())
-            if (b.IsActiveAndEnabled) Lifecycle.Guard(b, () => call(b));
+        receivers.Clear();
+        foreach (var comp in c.SceneObject.Components)
+            if (comp is Behaviour b && !b.IsDestroyed) receivers.Add(b);
+        foreach (var b in receivers)
+            if (b.IsActiveAndEnabled) Lifecycle.Guard(b, call);
+        receivers.Clear();
     }
 }

@@ -89,6 +89,18 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         else groupRoots.Remove(root);
     }
 
+    /// <summary>
+    /// Every restart builds a new character: the roots of the old ones go, or each would keep its
+    /// whole destroyed object tree alive for the rest of the run.
+    /// </summary>
+    public void ForgetDestroyedRoots()
+    {
+        List<SceneObject>? gone = null;
+        foreach (var root in groupRoots.Keys)
+            if (root.IsDestroyed) (gone ??= new()).Add(root);
+        if (gone != null) foreach (var root in gone) groupRoots.Remove(root);
+    }
+
     /// <summary>The self-collision group of a collider: that of its nearest marked ancestor, or 0.</summary>
     public int GroupOf(Collider c)
     {

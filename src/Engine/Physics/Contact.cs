@@ -8,10 +8,14 @@ public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, float 
 
 /// <summary>
 /// What a behaviour learns about a contact: the other side's object, collider and body, the
-/// contact points and the relative velocity of the two bodies.
+/// contact points and the relative velocity of the two bodies. The physics keeps one record per
+/// side of a touching pair and fills it anew for every report, so a record read in a callback
+/// is read there: a behaviour that needs it later copies what it needs.
 /// </summary>
 public sealed class Contact
 {
+    private readonly List<ContactPoint>? ownPoints;
+
     public Contact(Collider thisCollider, Collider other, IReadOnlyList<ContactPoint> points, Vector3 relativeVelocity)
     {
         ThisCollider = thisCollider;
@@ -20,9 +24,32 @@ public sealed class Contact
         RelativeVelocity = relativeVelocity;
     }
 
-    public Collider ThisCollider { get; }
+    /// <summary>A record the physics refills for each report of one side of a pair.</summary>
+    internal Contact(Collider thisCollider, Collider other)
+    {
+        ThisCollider = thisCollider;
+        Collider = other;
+        Points = ownPoints = new List<ContactPoint>(4);
+    }
+
+    /// <summary>Hands a kept record to another pair.</summary>
+    internal Contact Between(Collider thisCollider, Collider other)
+    {
+        ThisCollider = thisCollider;
+        Collider = other;
+        return this;
+    }
+
+    internal List<ContactPoint> RefillPoints(Vector3 relativeVelocity)
+    {
+        RelativeVelocity = relativeVelocity;
+        ownPoints!.Clear();
+        return ownPoints;
+    }
+
+    public Collider ThisCollider { get; private set; }
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
     public RigidBody? Body => Collider.AttachedBody;
@@ -32,5 +59,5 @@ public sealed class Contact
     public int ContactCount => Points.Count;
     public ContactPoint GetContact(int i) => Points[i];
     /// <summary>Velocity of the other side relative to this side at the contact, in m/s.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; private set; }
 }

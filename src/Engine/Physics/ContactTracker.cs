@@ -14,24 +14,32 @@ internal sealed class ContactTracker
     {
         public Collider A = null!;   // the lower id
         public Collider B = null!;
-        public readonly List<ContactPoint> Points = new(); // normals from A toward B
+        public readonly List<ContactPoint> Points = new(8); // normals from A toward B
         public Vector3 RelativeVelocity;                    // of B relative to A
         public int Sources;                                 // engine contact records feeding this pair
         public bool Seen;
         public bool New;
+        // The records told to each side, made on the first report somebody listens to.
+        public Contact? ForA, ForB;
     }
 
+    // Pairs that stopped touching, kept for the next pairs that start.
+    private readonly Stack<Pair> sparePairs = new();
+    private readonly Stack<Contact> spareRecords = new();
+
     private readonly PhysicsWorld world;
-    private readonly Dictionary<long, Pair> contactPairs = new();
-    private readonly List<Pair> contactOrder = new();
-    private readonly Dictionary<long, Pair> triggerPairs = new();
-    private readonly List<Pair> triggerOrder = new();
+    // Sized for a level's worth of touching pairs, so contacts coming and going in play do not
+    // grow them step after step.
+    private readonly Dictionary<long, Pair> contactPairs = new(512);
+    private readonly List<Pair> contactOrder = new(512);
+    private readonly Dictionary<long, Pair> triggerPairs = new(128);
+    private readonly List<Pair> triggerOrder = new(128);
     private readonly List<Behaviour> targets = new();
     // Pairs met for the first time this step. The engine finds pairs in the order of a hash set
     // seeded anew by every process, so they are sorted by collider ids before they join the
     // report order: two runs of the same input report the same pairs in the same order.
-    private readonly List<Pair> freshContacts = new();
-    private readonly List<Pair> freshTriggers = new();
+    private readonly List<Pair> freshContacts = new(128);
+    private readonly List<Pair> freshTriggers = new(32);
     private static readonly Comparison<Pair> byIds = (x, y) => FilterKey(x).CompareTo(FilterKey(y));
     private static readonly Comparison<ContactPoint> byPlace = (x, y) =>
     {
@@ -40,7 +48,12 @@ internal sealed class ContactTracker
         return c != 0 ? c : x.Point.Z.CompareTo(y.Point.Z);
     };
 
-    public ContactTracker(PhysicsWorld world) { this.world = world; }
+    public ContactTracker(PhysicsWorld world)
+    {
+        this.world = world;
+        // Made up front, so the pairs that start and end as bodies touch down come from here.
+        for (int i = 0; i < 256; i++) sparePairs.Push(new Pair());
+    }
 
     /// <summary>Reads this step's contacts and trigger overlaps.</summary>
     public void Gather()
@@ -85,8 +98,10 @@ internal sealed class ContactTracker
                 p.RelativeVelocity = PointVelocity(p.B, p.Points[0].Point) - PointVelocity(p.A, p.Points[0].Point);
         }
 
-        foreach (var (trigger, other) in world.TriggerOverlaps)
+        var overlaps = world.TriggerOverlaps;
+        for (int i = 0; i < overlaps.Count; i++)
         {
+            var (trigger, other) = overlaps[i];
             bool flip = trigger.Id > other.Id;
             Touch(triggerPairs, freshTriggers, flip ? other : trigger, flip ? trigger : other);
         }
@@ -125,6 +140,7 @@ internal sealed class ContactTracker
             {
                 contactPairs.Remove(FilterKey(p));
                 SendContact(p, Report.Exit);
+                Recycle(p);
             }
         }
         contactOrder.RemoveRange(write, contactOrder.Count - write);
@@ -149,6 +165,7 @@ internal sealed class ContactTracker
                 triggerPairs.Remove(FilterKey(p));
                 SendTrigger(p.A, p.B, Report.Exit);
                 SendTrigger(p.B, p.A, Report.Exit);
+                Recycle(p);
             }
         }
         triggerOrder.RemoveRange(write, triggerOrder.Count - write);
@@ -158,12 +175,27 @@ internal sealed class ContactTracker
 
     private static long FilterKey(Pair p) => CollisionFilter.Key(p.A.Id, p.B.Id);
 
-    private static Pair Touch(Dictionary<long, Pair> pairs, List<Pair> fresh, Collider a, Collider b)
+    private void Recycle(Pair p)
+    {
+        p.A = p.B = null!;
+        if (p.ForA != null) spareRecords.Push(p.ForA);
+        if (p.ForB != null) spareRecords.Push(p.ForB);
+        p.ForA = p.ForB = null;
+        p.Points.Clear();
+        sparePairs.Push(p);
+    }
+
+    private Pair Touch(Dictionary<long, Pair> pairs, List<Pair> fresh, Collider a, Collider b)
     {
         long key = CollisionFilter.Key(a.Id, b.Id);
         if (!pairs.TryGetValue(key, out var pair))
         {
-            pair = new Pair { A = a, B = b, New = true };
+            pair = sparePairs.Count > 0 ? sparePairs.Pop() : new Pair();
+            pair.A = a;
+            pair.B = b;
+            pair.New = true;
+            pair.Sources = 0;
+            pair.RelativeVelocity = default;
             pairs[key] = pair;
             fresh.Add(pair);
         }
@@ -191,28 +223,44 @@ internal sealed class ContactTracker
 
     private void SendContact(Pair p, Report kind)
     {
-        var pointsForA = new ContactPoint[p.Points.Count];
-        var pointsForB = new ContactPoint[p.Points.Count];
-        for (int i = 0; i < p.Points.Count; i++)
-        {
-            var cp = p.Points[i];
-            pointsForA[i] = cp with { Normal = -cp.Normal };  // from B toward A
-            pointsForB[i] = cp;                              // from A toward B
-        }
+        var callback = kind switch { Report.Enter => PhysicsCallbacks.ContactEnter, Report.Stay => PhysicsCallbacks.ContactStay, _ => PhysicsCallbacks.ContactExit };
         Vector3 rel = kind == Report.Exit ? Vector3.Zero : p.RelativeVelocity;
-        Send(p.A, new Contact(p.A, p.B, pointsForA, rel), null, kind);
-        Send(p.B, new Contact(p.B, p.A, pointsForB, -rel), null, kind);
+        // A record is made only for a side where some behaviour reads it: most pairs (the body's
+        // parts on the floor, step after step) have no listener at all.
+        if (Gather(p.A, callback)) Deliver(Fill(p.ForA ??= Record(p.A, p.B), p, rel, towardA: true), null, kind);
+        if (Gather(p.B, callback)) Deliver(Fill(p.ForB ??= Record(p.B, p.A), p, -rel, towardA: false), null, kind);
     }
 
-    private void SendTrigger(Collider self, Collider other, Report kind) => Send(self, null, other, kind);
+    private Contact Record(Collider self, Collider other)
+        => spareRecords.Count > 0 ? spareRecords.Pop().Between(self, other) : new Contact(self, other);
 
-    private void Send(Collider self, Contact? contact, Collider? triggerOther, Report kind)
+    private static Contact Fill(Contact record, Pair p, Vector3 relativeVelocity, bool towardA)
     {
-        if (self.IsDestroyed || self.SceneObject.IsDestroyed) return;
+        var points = record.RefillPoints(relativeVelocity);
+        foreach (var cp in p.Points)
+            points.Add(towardA ? cp with { Normal = -cp.Normal } : cp); // normals point toward the side told
+        return record;
+    }
+
+    private void SendTrigger(Collider self, Collider other, Report kind)
+    {
+        var callback = kind switch { Report.Enter => PhysicsCallbacks.TriggerEnter, Report.Stay => PhysicsCallbacks.TriggerStay, _ => PhysicsCallbacks.TriggerExit };
+        if (Gather(self, callback)) Deliver(null, other, kind);
+    }
+
+    /// <summary>Gathers the behaviours told about a collider's contacts that have this callback; true when there is one.</summary>
+    private bool Gather(Collider self, PhysicsCallbacks callback)
+    {
         targets.Clear();
-        Collect(self.SceneObject);
+        if (self.IsDestroyed || self.SceneObject.IsDestroyed) return false;
+        Collect(self.SceneObject, callback);
         var body = self.Owner;
-        if (body != null && body.SceneObject != self.SceneObject) Collect(body.SceneObject);
+        if (body != null && body.SceneObject != self.SceneObject) Collect(body.SceneObject, callback);
+        return targets.Count > 0;
+    }
+
+    private void Deliver(Contact? contact, Collider? triggerOther, Report kind)
+    {
         foreach (var b in targets)
         {
             if (b.IsDestroyed || !b.SceneObject.IsLive) continue;
@@ -239,12 +287,13 @@ internal sealed class ContactTracker
             }
             catch (Exception e) { Logging.Log.Exception(e, b); }
         }
+        targets.Clear();
     }
 
-    private void Collect(SceneObject o)
+    private void Collect(SceneObject o, PhysicsCallbacks callback)
     {
         if (!o.IsLive) return;
         foreach (var c in o.Components)
-            if (c is Behaviour b && !b.IsDestroyed) targets.Add(b);
+            if (c is Behaviour b && !b.IsDestroyed && (PhysicsCallbackTable.Of(b) & callback) != 0) targets.Add(b);
     }
 }

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
 
     private void ResolveOwners()
     {
+        filter.ForgetDestroyedRoots();
         // Depth may have changed with re-parenting; keep parents first.
         bool sorted = true;
         for (int i = 0; i < bodies.Count; i++)

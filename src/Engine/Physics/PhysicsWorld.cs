@@ -116,6 +116,12 @@ public sealed partial class PhysicsWorld : IHostModule, IHostPart<PhysicsWorld>
 
     internal void AfterSimulate() => contacts.Dispatch();
 
+    /// <summary>
+    /// Takes this layer's step hook off the engine world, so it can be stepped bare (the physics
+    /// benchmark's counterpart); the caller puts its own pair filter in.
+    /// </summary>
+    internal void DetachStepHook() => world.PreSubStep -= OnPreSubStep;
+
     void IHostModule.Shutdown()
     {
         Host.Lifecycle.ComponentEnabled -= OnComponentEnabled;

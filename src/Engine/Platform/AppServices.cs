@@ -27,7 +27,7 @@ public sealed class AppServices
     public string? DataFolder => options.DataFolder;
     public string? Option(string name) => options.Extra.GetValueOrDefault(name);
 
-    /// <summary>The system language as a code such as "en", "zh-TW" or "pt-BR" (LC_ALL, then LANG, or --lang).</summary>
+    /// <summary>The system language as a code such as "en", "zh-TW" or "pt-BR" (--lang, else LC_ALL, LC_MESSAGES, then LANG).</summary>
     public string SystemLanguage { get; }
 
     public bool QuitRequested { get; private set; }

@@ -27,6 +27,10 @@ public sealed class RenderHooks : IHostPart<RenderHooks>
     private readonly List<IOverlayDrawer> overlays = new();
     private readonly List<IWorldDrawer> worldDrawers = new();
     private bool overlaysSorted = true;
+    // The drawing walks these copies, made again only when a drawer is added or removed, so a
+    // drawer may add or remove drawers while drawing and a frame allocates nothing.
+    private IOverlayDrawer[]? overlayOrder;
+    private IWorldDrawer[]? worldOrder;
 
     public IReadOnlyList<IOverlayDrawer> Overlays
     {
@@ -51,21 +55,30 @@ public sealed class RenderHooks : IHostPart<RenderHooks>
         if (overlays.Contains(drawer)) return;
         overlays.Add(drawer);
         overlaysSorted = false;
+        overlayOrder = null;
     }
 
-    public void RemoveOverlay(IOverlayDrawer drawer) => overlays.Remove(drawer);
+    public void RemoveOverlay(IOverlayDrawer drawer)
+    {
+        if (overlays.Remove(drawer)) overlayOrder = null;
+    }
 
     public void AddWorldDrawer(IWorldDrawer drawer)
     {
-        if (!worldDrawers.Contains(drawer)) worldDrawers.Add(drawer);
+        if (worldDrawers.Contains(drawer)) return;
+        worldDrawers.Add(drawer);
+        worldOrder = null;
     }
 
-    public void RemoveWorldDrawer(IWorldDrawer drawer) => worldDrawers.Remove(drawer);
+    public void RemoveWorldDrawer(IWorldDrawer drawer)
+    {
+        if (worldDrawers.Remove(drawer)) worldOrder = null;
+    }
 
     /// <summary>Runs every overlay; one that throws is logged and the others still draw.</summary>
     public void DrawOverlays(in DrawContext context)
     {
-        foreach (var o in Overlays.ToArray())
+        foreach (var o in overlayOrder ??= Overlays.ToArray())
         {
             try { o.DrawOverlay(context); }
             catch (Exception e) { Log.Exception(e, o); }
@@ -74,7 +87,7 @@ public sealed class RenderHooks : IHostPart<RenderHooks>
 
     public void DrawWorld(in DrawContext context)
     {
-        foreach (var d in worldDrawers.ToArray())
+        foreach (var d in worldOrder ??= worldDrawers.ToArray())
         {
             try { d.DrawWorld(context); }
             catch (Exception e) { Log.Exception(e, d); }

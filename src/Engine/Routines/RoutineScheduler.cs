@@ -12,18 +12,29 @@ public sealed class RoutineScheduler
     private readonly Clocks clocks;
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> calls = new();
+    private readonly List<(DelayedCall Call, int Order)> due = new();
+    // Earliest first; calls due at the same moment keep the order they were scheduled in.
+    private static readonly Comparison<(DelayedCall Call, int Order)> byDue
+        = static (a, b) => a.Call.Due != b.Call.Due ? a.Call.Due.CompareTo(b.Call.Due) : a.Order.CompareTo(b.Order);
 
     internal RoutineScheduler(Clocks clocks) { this.clocks = clocks; }
 
     private sealed class DelayedCall
     {
-        public required Behaviour Owner;
-        public required string Name;
-        public required double Due;
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public double Due;
         public float Repeat;
         public Action? Action;
+        /// <summary>The owner's method called by name, when no action was given.</summary>
+        public MethodInfo? Method;
         public bool Cancelled;
     }
+
+    // Finished calls are kept for the next ones, and methods called by name are looked up once
+    // per type: a behaviour that schedules a call every step allocates nothing for it.
+    private readonly Stack<DelayedCall> spareCalls = new();
+    private readonly Dictionary<(Type, string), MethodInfo?> methodsByName = new();
 
     public int Count => routines.Count;
 
@@ -73,12 +84,12 @@ public sealed class RoutineScheduler
             if (Ready(r)) Advance(r);
         }
         RunDelayedCalls();
-        routines.RemoveAll(r => r.IsDone);
+        routines.RemoveAll(static r => r.IsDone);
     }
 
-    internal void RunEndOfFramePhase() => RunMatching(w => w is Wait.EndOfFrameWait);
+    internal void RunEndOfFramePhase() => RunMatching(static w => w is Wait.EndOfFrameWait);
 
-    internal void RunAfterPhysicsStep() => RunMatching(w => w is Wait.PhysicsStepWait);
+    internal void RunAfterPhysicsStep() => RunMatching(static w => w is Wait.PhysicsStepWait);
 
     private void RunMatching(Func<object, bool> match)
     {
@@ -142,17 +153,27 @@ public sealed class RoutineScheduler
 
     internal void Invoke(Behaviour owner, string name, float delay, Action? action, float repeat = 0f)
     {
+        MethodInfo? method = null;
         if (action == null)
         {
-            var m = owner.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (m == null)
+            var key = (owner.GetType(), name);
+            if (!methodsByName.TryGetValue(key, out method))
+                methodsByName[key] = method = key.Item1.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            if (method == null)
             {
                 Log.Warning($"{owner}: no method '{name}' to call later");
                 return;
             }
-            action = () => m.Invoke(owner, null);
         }
-        calls.Add(new DelayedCall { Owner = owner, Name = name, Due = clocks.GameTime + Math.Max(0f, delay), Repeat = repeat, Action = action });
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.Due = clocks.GameTime + Math.Max(0f, delay);
+        call.Repeat = repeat;
+        call.Action = action;
+        call.Method = method;
+        call.Cancelled = false;
+        calls.Add(call);
     }
 
     internal void CancelInvoke(Behaviour owner, string? name)
@@ -161,21 +182,43 @@ public sealed class RoutineScheduler
     }
 
     internal bool IsInvoking(Behaviour owner, string? name)
-        => calls.Any(c => !c.Cancelled && c.Owner == owner && (name == null || c.Name == name));
+    {
+        foreach (var c in calls)
+            if (!c.Cancelled && c.Owner == owner && (name == null || c.Name == name)) return true;
+        return false;
+    }
 
     private void RunDelayedCalls()
     {
         if (calls.Count == 0) return;
         double now = clocks.GameTime;
-        var due = calls.Where(c => !c.Cancelled && c.Due <= now + 1e-6).OrderBy(c => c.Due).ToList();
-        foreach (var c in due)
+        due.Clear();
+        for (int i = 0; i < calls.Count; i++)
+            if (!calls[i].Cancelled && calls[i].Due <= now + 1e-6) due.Add((calls[i], i));
+        due.Sort(byDue);
+        foreach (var (c, _) in due)
         {
             if (c.Cancelled || c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
             if (c.Repeat > 0) c.Due += c.Repeat; else c.Cancelled = true;
-            try { c.Action!(); }
+            try
+            {
+                if (c.Action != null) c.Action();
+                else c.Method!.Invoke(c.Owner, null);
+            }
             catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, c.Owner); }
             catch (Exception e) { Log.Exception(e, c.Owner); }
         }
-        calls.RemoveAll(c => c.Cancelled);
+        due.Clear();
+        int write = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (!c.Cancelled) { calls[write++] = c; continue; }
+            c.Owner = null!;
+            c.Action = null;
+            c.Method = null;
+            spareCalls.Push(c);
+        }
+        calls.RemoveRange(write, calls.Count - write);
     }
 }

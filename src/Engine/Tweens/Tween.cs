@@ -24,7 +24,8 @@ public enum LoopType
 public abstract class Tween
 {
     private Action? onStart, onUpdate, onComplete, onKill;
-    private float elapsed;
+    // Double: an endless loop adds a frame to it for as long as the game runs.
+    private double elapsed;
     private float delayLeft;
     private Ease ease = Ease.OutQuad;
     private AnimationCurve? easeCurve;
@@ -53,7 +54,7 @@ public abstract class Tween
     public bool IsActive => !IsKilled && !IsComplete;
     public bool IsPlaying => IsActive && !IsPaused;
     /// <summary>Seconds played after the delay, all loops counted.</summary>
-    public float Elapsed => elapsed;
+    public float Elapsed => (float)elapsed;
     public int CompletedLoops { get; private set; }
     public float FullDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
@@ -134,7 +135,7 @@ public abstract class Tween
     }
 
     /// <summary>Places the tween at a time after its delay and applies its values there.</summary>
-    internal void GotoElapsed(float time, bool force)
+    internal void GotoElapsed(double time, bool force)
     {
         if (IsKilled) return;
         if (!TargetAlive()) { Kill(); return; }
@@ -146,7 +147,7 @@ public abstract class Tween
             Invoke(onStart, "start");
             if (IsKilled) return;
         }
-        elapsed = Math.Max(0f, time);
+        elapsed = Math.Max(0.0, time);
         bool done = elapsed >= FullDuration;
         int loop;
         float position;
@@ -163,8 +164,9 @@ public abstract class Tween
         }
         else
         {
-            loop = (int)MathF.Floor(elapsed / Duration);
-            position = elapsed - loop * Duration;
+            double loops = Math.Floor(elapsed / Duration);
+            loop = (int)Math.Min(loops, int.MaxValue);
+            position = (float)Math.Clamp(elapsed - loops * Duration, 0.0, Duration);
         }
         CompletedLoops = done ? Math.Max(1, Loops) : loop;
         try { Apply(loop, position, force || done); }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
 
@@ -12,20 +13,29 @@ public interface ITintSource
 /// <summary>What holds at one element while walking a canvas in draw order.</summary>
 internal readonly record struct WalkState(float Opacity, ColorRgba Tint, UiRect Clip, bool CatchesPointer);
 
+/// <summary>What a walk does at each graphic and at the edges of each mask.</summary>
+internal interface ICanvasVisitor
+{
+    void Graphic(Graphic g, in WalkState state);
+    void PushClip(UiRect clip);
+    void PopClip();
+}
+
 /// <summary>
 /// Walks a canvas in draw order (parent before children, siblings in order), carrying group
-/// opacity, tints, mask clips and whether the pointer can be caught there.
+/// opacity, tints, mask clips and whether the pointer can be caught there. The visitor is a
+/// struct passed by reference, so a walk every frame allocates nothing.
 /// </summary>
 internal static class CanvasWalk
 {
-    public static void Walk(Canvas canvas, Action<Graphic, WalkState> visitGraphic, Action<UiRect>? pushClip = null, Action? popClip = null)
+    public static void Walk<TVisitor>(Canvas canvas, ref TVisitor visitor) where TVisitor : struct, ICanvasVisitor
     {
         if (!canvas.SceneObject.ActiveInHierarchy) return;
         var start = new WalkState(1f, ColorRgba.White, UiRect.Everything, true);
-        Visit(canvas, canvas.SceneObject, start, visitGraphic, pushClip, popClip);
+        Visit(canvas.SceneObject, start, ref visitor);
     }
 
-    private static void Visit(Canvas canvas, SceneObject o, WalkState state, Action<Graphic, WalkState> visit, Action<UiRect>? push, Action? pop)
+    private static void Visit<TVisitor>(SceneObject o, WalkState state, ref TVisitor visitor) where TVisitor : struct, ICanvasVisitor
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var comps = o.Components;
@@ -50,17 +60,24 @@ internal static class CanvasWalk
         {
             var c = comps[i];
             if (c.IsDestroyed || !c.Enabled) continue;
-            if (c is Graphic gr) visit(gr, state);
+            if (c is Graphic gr) visitor.Graphic(gr, state);
             else if (c is Mask m && !masked)
             {
                 masked = true;
-                var area = UiRect.Bounding(m.RectTransform.ScreenCorners());
+                var area = MaskArea(m);
                 state = state with { Clip = state.Clip.Intersect(area) };
-                push?.Invoke(state.Clip);
+                visitor.PushClip(state.Clip);
             }
         }
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(canvas, children[i].SceneObject, state, visit, push, pop);
-        if (masked) pop?.Invoke();
+        for (int i = 0; i < children.Count; i++) Visit(children[i].SceneObject, state, ref visitor);
+        if (masked) visitor.PopClip();
+    }
+
+    private static UiRect MaskArea(Mask m)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        m.RectTransform.ScreenCorners(corners);
+        return UiRect.Bounding(corners);
     }
 }

@@ -6,23 +6,39 @@ namespace Somersault.Engine.UI;
 /// <summary>Turns a canvas into draw commands in screen pixels.</summary>
 internal static class DrawListBuilder
 {
-    public static void Build(Canvas canvas, List<UiDrawCommand> into)
+    /// <param name="clips">A stack the walk keeps its clips on (kept by the caller, so a build allocates nothing).</param>
+    public static void Build(Canvas canvas, List<UiDrawCommand> into, Stack<UiRect> clips)
     {
-        float scale = canvas.Scale;
-        var clip = new Stack<UiRect>();
-        clip.Push(UiRect.Everything);
-        CanvasWalk.Walk(canvas,
-            (g, state) => Add(g, state, scale, clip.Peek(), into),
-            pushClip: r => { clip.Push(r); into.Add(new UiDrawCommand { Kind = UiDrawKind.PushClip, Clip = r }); },
-            popClip: () => { clip.Pop(); into.Add(new UiDrawCommand { Kind = UiDrawKind.PopClip, Clip = clip.Peek() }); });
+        clips.Clear();
+        clips.Push(UiRect.Everything);
+        var visitor = new Builder(canvas.Scale, into, clips);
+        CanvasWalk.Walk(canvas, ref visitor);
     }
 
-    private static void Add(Graphic g, WalkState state, float scale, UiRect clip, List<UiDrawCommand> into)
+    private readonly struct Builder(float scale, List<UiDrawCommand> into, Stack<UiRect> clips) : ICanvasVisitor
+    {
+        public void Graphic(Graphic g, in WalkState state) => Add(g, state, scale, clips.Peek(), into);
+
+        public void PushClip(UiRect clip)
+        {
+            clips.Push(clip);
+            into.Add(new UiDrawCommand { Kind = UiDrawKind.PushClip, Clip = clip });
+        }
+
+        public void PopClip()
+        {
+            clips.Pop();
+            into.Add(new UiDrawCommand { Kind = UiDrawKind.PopClip, Clip = clips.Peek() });
+        }
+    }
+
+    private static void Add(Graphic g, in WalkState state, float scale, UiRect clip, List<UiDrawCommand> into)
     {
         var rt = g.RectTransform;
         var r = rt.Rect;
         if (r.Width <= 0f || r.Height <= 0f) return;
-        var corners = rt.ScreenCorners(); // lower left, upper left, upper right, lower right
+        Span<Vector2> corners = stackalloc Vector2[4]; // lower left, upper left, upper right, lower right
+        rt.ScreenCorners(corners);
         Vector2 xAxis = corners[3] - corners[0];
         Vector2 yAxis = corners[1] - corners[0];
         var size = new Vector2(xAxis.Length(), yAxis.Length());
@@ -56,7 +72,7 @@ internal static class DrawListBuilder
                 {
                     Kind = UiDrawKind.Text,
                     Center = center, Size = size, Rotation = rotation, Color = label.Color * state.Tint,
-                    Text = label.Text, Style = label.StyleAt(scale, 1f, state.Tint), Opacity = opacity,
+                    Text = label.Text, Style = label.DrawStyle(scale, state.Tint), Opacity = opacity,
                     BoxWidth = Math.Max(1, (int)MathF.Ceiling(r.Width * scale)),
                     BoxHeight = Math.Max(1, (int)MathF.Ceiling(r.Height * scale)),
                     Clip = clip, Source = g,

@@ -13,6 +13,11 @@ public sealed class InterfaceModule : IHostModule, IHostPart<InterfaceModule>
     private readonly GameHost host;
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawCommand> drawList = new();
+    private readonly Stack<UiRect> drawClips = new();
+    // The walks go over this copy, made again only when the canvases change, so a canvas made or
+    // destroyed during a walk waits for the next one and a walk allocates nothing.
+    private Canvas[] walkOrder = [];
+    private bool walkOrderStale;
     private int registrations;
 
     public InterfaceModule(GameHost host)
@@ -54,10 +59,28 @@ public sealed class InterfaceModule : IHostModule, IHostPart<InterfaceModule>
         Sort();
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        if (canvases.Remove(c)) walkOrderStale = true;
+    }
 
     /// <summary>Call after changing a canvas's sort order.</summary>
-    public void Sort() => canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration));
+    public void Sort()
+    {
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration));
+        walkOrderStale = true;
+    }
+
+    private Canvas[] WalkOrder()
+    {
+        if (canvases.RemoveAll(static c => c.IsDestroyed) > 0) walkOrderStale = true;
+        if (walkOrderStale)
+        {
+            walkOrder = canvases.ToArray();
+            walkOrderStale = false;
+        }
+        return walkOrder;
+    }
 
     void IHostModule.AfterInput()
     {
@@ -73,10 +96,9 @@ public sealed class InterfaceModule : IHostModule, IHostPart<InterfaceModule>
     /// <summary>Runs the layout groups of every canvas.</summary>
     public void Layout()
     {
-        canvases.RemoveAll(c => c.IsDestroyed);
         // Twice, so a group sized by its parent's layout settles in the same frame.
         for (int pass = 0; pass < 2; pass++)
-            foreach (var c in canvases.ToArray()) LayoutGroup.ArrangeTree(c.SceneObject);
+            foreach (var c in WalkOrder()) LayoutGroup.ArrangeTree(c.SceneObject);
     }
 
     /// <summary>Lays out and builds the draw list now.</summary>
@@ -84,25 +106,36 @@ public sealed class InterfaceModule : IHostModule, IHostPart<InterfaceModule>
     {
         Layout();
         drawList.Clear();
-        foreach (var c in canvases.ToArray()) DrawListBuilder.Build(c, drawList);
+        foreach (var c in WalkOrder()) DrawListBuilder.Build(c, drawList, drawClips);
         return drawList;
     }
 
     /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        Graphic? hit = null;
-        foreach (var c in canvases.ToArray())
+        var finder = new TopmostHit(screen);
+        foreach (var c in WalkOrder())
         {
             if (c.IsDestroyed) continue;
-            CanvasWalk.Walk(c, (g, state) =>
-            {
-                if (!g.RaycastTarget || !state.CatchesPointer) return;
-                if (!state.Clip.Contains(screen)) return;
-                if (g.RectTransform.ContainsScreenPoint(screen)) hit = g;
-            });
+            CanvasWalk.Walk(c, ref finder);
         }
-        return hit;
+        return finder.Hit;
+    }
+
+    /// <summary>Keeps the last graphic in draw order that catches the pointer at a point.</summary>
+    private struct TopmostHit(Vector2 screen) : ICanvasVisitor
+    {
+        public Graphic? Hit;
+
+        public void Graphic(Graphic g, in WalkState state)
+        {
+            if (!g.RaycastTarget || !state.CatchesPointer) return;
+            if (!state.Clip.Contains(screen)) return;
+            if (g.RectTransform.ContainsScreenPoint(screen)) Hit = g;
+        }
+
+        public void PushClip(UiRect clip) { }
+        public void PopClip() { }
     }
 
     /// <summary>Whether the pointer is over something of the interface that catches it.</summary>

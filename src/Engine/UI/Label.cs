@@ -55,16 +55,39 @@ public sealed class Label : Graphic
 
     private static ColorRgba Faded(ColorRgba c, float opacity) => c with { A = c.A * opacity };
 
+    // The last styles handed out for drawing and for measuring: a label that does not change
+    // gives the same style every frame instead of a new one.
+    [Core.NotCopied] private TextStyle? drawStyle, unitStyle;
+
+    /// <summary>The style to draw with at a scale under a tint, the same object while nothing changes.</summary>
+    public TextStyle DrawStyle(float scale, ColorRgba tint) => Cached(ref drawStyle, scale, tint);
+
+    private TextStyle UnitStyle => Cached(ref unitStyle, 1f, ColorRgba.White);
+
+    private TextStyle Cached(ref TextStyle? slot, float scale, ColorRgba tint)
+    {
+        if (slot == null || !Describes(slot, scale, tint)) slot = StyleAt(scale, 1f, tint);
+        return slot;
+    }
+
+    private bool Describes(TextStyle s, float scale, ColorRgba tint)
+        => s.Size == FontSize * scale && s.Color == Color * tint && s.Bold == Bold && s.Align == Align
+            && s.VerticalAlign == VerticalAlign && s.Wrap == Wrap && s.BestFit == BestFit
+            && s.MinSize == MinSize * scale && s.MaxSize == MaxSize * scale && s.OutlineWidth == OutlineWidth * scale
+            && s.OutlineColor == OutlineColor && s.GlowSize == GlowSize * scale && s.GlowColor == GlowColor
+            && s.LineSpacing == LineSpacing && s.RichText == RichText
+            && string.Equals(s.Family, Family, StringComparison.Ordinal) && string.Equals(s.Language, Language, StringComparison.Ordinal);
+
     /// <summary>The laid-out size of the text in interface units, wrapped at the rectangle's width when it wraps.</summary>
     public Vector2 PreferredSize
     {
         get
         {
             float width = Wrap ? RectTransform.Size.X : float.PositiveInfinity;
-            return TextMetrics.Measure(Host, Text, StyleAt(1f), width);
+            return TextMetrics.Measure(Host, Text, UnitStyle, width);
         }
     }
 
     /// <summary>The font size best fit settles on in the current rectangle (the set size when it does not best-fit).</summary>
-    public float FittedSize => BestFit ? TextMetrics.FitSize(Host, Text, StyleAt(1f), RectTransform.Size) : FontSize;
+    public float FittedSize => BestFit ? TextMetrics.FitSize(Host, Text, UnitStyle, RectTransform.Size) : FontSize;
 }

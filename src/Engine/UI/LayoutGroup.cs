@@ -26,9 +26,13 @@ public abstract class LayoutGroup : Component
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
+    [NotCopied] private readonly List<RectTransform> laidOut = new();
+
+    /// <summary>The children to place, in a list the group keeps (filled anew on every call).</summary>
     protected List<RectTransform> LaidOutChildren()
     {
-        var list = new List<RectTransform>();
+        var list = laidOut;
+        list.Clear();
         foreach (var t in Transform.Children)
         {
             var o = t.SceneObject;
@@ -62,10 +66,13 @@ public abstract class LayoutGroup : Component
     internal static void ArrangeTree(SceneObject o)
     {
         if (!o.ActiveSelf) return;
-        foreach (var c in o.Transform.Children.ToArray()) ArrangeTree(c.SceneObject);
-        foreach (var comp in o.Components)
+        // By index: arranging moves children, it does not add or remove them.
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) ArrangeTree(children[i].SceneObject);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (comp is LayoutGroup g && g.Enabled && !g.IsDestroyed)
+            if (components[i] is LayoutGroup g && g.Enabled && !g.IsDestroyed)
             {
                 try { g.Arrange(); }
                 catch (Exception e) { Logging.Log.Exception(e, g); }

@@ -148,22 +148,36 @@ public sealed class RectTransform : Component
     /// <summary>The four corners in interface units: lower left, upper left, upper right, lower right.</summary>
     public Vector2[] CanvasCorners()
     {
-        var r = Rect;
-        var m = LocalToCanvas;
-        return new[]
-        {
-            Vector2.Transform(r.Min, m), Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m),
-            Vector2.Transform(r.Max, m), Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m),
-        };
+        var corners = new Vector2[4];
+        CanvasCorners(corners);
+        return corners;
     }
 
-    /// <summary>The four corners on the screen, in pixels, in the order of <see cref="CanvasCorners"/>.</summary>
+    /// <summary>The four corners in interface units, written into <paramref name="into"/> (at least four long).</summary>
+    public void CanvasCorners(Span<Vector2> into)
+    {
+        var r = Rect;
+        var m = LocalToCanvas;
+        into[0] = Vector2.Transform(r.Min, m);
+        into[1] = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m);
+        into[2] = Vector2.Transform(r.Max, m);
+        into[3] = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m);
+    }
+
+    /// <summary>The four corners on the screen, in pixels, in the order of <see cref="CanvasCorners()"/>.</summary>
     public Vector2[] ScreenCorners()
     {
-        var c = Canvas;
-        var corners = CanvasCorners();
-        if (c != null) for (int i = 0; i < 4; i++) corners[i] = c.CanvasToScreen(corners[i]);
+        var corners = new Vector2[4];
+        ScreenCorners(corners);
         return corners;
+    }
+
+    /// <summary>The four screen corners written into <paramref name="into"/>, for the walks that run every frame.</summary>
+    public void ScreenCorners(Span<Vector2> into)
+    {
+        var c = Canvas;
+        CanvasCorners(into);
+        if (c != null) for (int i = 0; i < 4; i++) into[i] = c.CanvasToScreen(into[i]);
     }
 
     /// <summary>Whether a screen point (pixels, top left origin) falls inside the rectangle, rotation and scale included.</summary>

@@ -19,10 +19,13 @@ public enum UiDrawKind
 /// <summary>
 /// One thing to draw on the screen, in pixels (top left origin): a rectangle centred at
 /// <see cref="Center"/> of <see cref="Size"/>, turned clockwise by <see cref="Rotation"/> degrees.
-/// The interface builds these each frame in draw order; the window backend draws them.
+/// The interface builds these each frame in draw order; the window backend draws them. A value,
+/// so the list of a frame is rebuilt in place without allocating.
 /// </summary>
-public sealed class UiDrawCommand
+public readonly struct UiDrawCommand
 {
+    public UiDrawCommand() { }
+
     public UiDrawKind Kind { get; init; }
     public Vector2 Center { get; init; }
     public Vector2 Size { get; init; }

@@ -10,7 +10,7 @@ namespace Somersault.Game.Ads;
 
 /// <summary>
 /// The tester's panel in the ad manager's overlay: jump to any level (typed 1-based), add coins,
-/// wipe every saved setting. While it shows, the channel's push view stays hidden.
+/// watch the leaderboard's climb, wipe every saved setting. While it shows, the channel's push view stays hidden.
 /// </summary>
 public sealed class GMPlanel : Behaviour
 {
@@ -50,7 +50,9 @@ public sealed class GMPlanel : Behaviour
         Time.Scale = 1f;
         Hide();
         Log.Info($"GM: to level {n} (index {n - 1})");
-        ChangeLevel(levels, n - 1);
+        // The sequence stores both counters, saves the player data and loads the level; a number
+        // past the end of the list goes on where the sequence wraps to.
+        levels.ChangeLevel(n - 1);
     }
 
     /// <summary>Adds coins to the balance and keeps them.</summary>
@@ -58,6 +60,15 @@ public sealed class GMPlanel : Behaviour
     {
         GrantCoins(CoinGrant);
         RefreshStatus();
+    }
+
+    /// <summary>Plays the leaderboard's climb a won level would give from the stored rank; nothing is stored.</summary>
+    public void ShowLeaderboard()
+    {
+        // Hidden first: closing the panel brings the push view back, and the board hides it again.
+        Hide();
+        if (GameCore.Instance is not { } core || !core.PreviewLeaderBoard())
+            Log.Info("GM: no leaderboard in this scene, or one is showing already");
     }
 
     /// <summary>Deletes the save file and every stored setting.</summary>
@@ -105,12 +116,6 @@ public sealed class GMPlanel : Behaviour
     public void Close() => Hide();
 
     private void Hide() => SceneObject.SetActive(false);
-
-    private void ChangeLevel(LevelManager levels, int index)
-    {
-        _ = levels;
-        Log.Warning($"GM: the level sequence cannot change levels yet (index {index})");
-    }
 
     private void GrantCoins(int amount)
     {

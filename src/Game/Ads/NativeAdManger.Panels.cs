@@ -59,9 +59,11 @@ public sealed partial class NativeAdManger
         if (GameInput.BackPressed && BackKeyIsOurs()) OnBackKey();
     }
 
-    // A full-screen advert takes the back key itself, and the GM panel's text field ends its edit with it.
+    // A full-screen advert takes the back key itself, the GM panel's text field ends its edit with it,
+    // and an open shop closes with it.
     private bool BackKeyIsOurs()
-        => AdService?.TopFullScreen == null && !(GM.IsAlive() && GM!.ActiveSelf);
+        => AdService?.TopFullScreen == null && !(GM.IsAlive() && GM!.ActiveSelf)
+           && GlobalDate.gameState != GameState.SHOP && !BackKeyClaim.ClaimedThisFrame(Host);
 
     /// <summary>The back key: the channel's own exit dialog, or the game's exit panel with time stopped.</summary>
     public void OnBackKey()

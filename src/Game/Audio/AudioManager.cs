@@ -58,8 +58,10 @@ public sealed class AudioManager : SingletonMB<AudioManager>
         if (muted) source.Mute = true;
         source.Play();
         if (!loop) owner.AddComponent<AudioSourceDestroyer>().audioSource = source;
+        // Sources that are gone are dropped now and then, so a long session does not keep them all.
+        if (audioSourcesList.Count >= 64) audioSourcesList.RemoveAll(static s => !s.IsAlive());
         audioSourcesList.Add(source);
-        Host.Trace.Event($"sound:{soundType}:{audioClip.Name}");
+        Host.Trace.Event(TraceName(soundType, audioClip));
         return source;
     }
 
@@ -106,6 +108,15 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     {
         var body = QZ_Controller.Instance?.bodyMain;
         if (body.IsAlive()) Transform.Position = body!.Transform.Position;
+    }
+
+    // The trace's name of each sound, made once per clip and type rather than at every play.
+    private readonly Dictionary<(SoundType, AudioClip), string> traceNames = new();
+
+    private string TraceName(SoundType type, AudioClip clip)
+    {
+        if (!traceNames.TryGetValue((type, clip), out var name)) traceNames[(type, clip)] = name = $"sound:{type}:{clip.Name}";
+        return name;
     }
 
     private bool CanPlaySound(SoundType soundType) => soundType switch

@@ -22,6 +22,6 @@ public sealed class RuntimePoseChanger : Behaviour
     private void Swap(QZ_Controller controller, Humanoid_PoseData pose)
     {
         controller.pushPose = pose;
-        Host.Trace.Event("pushPose:" + pose.name);
+        Host.Trace.Event(Foundation.TraceNames.Of("pushPose:", pose.name));
     }
 }

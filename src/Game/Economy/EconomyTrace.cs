@@ -1,13 +1,24 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
+using System.Numerics;
+using Somersault.Engine.Diagnostics;
 
 namespace Somersault.Game.Economy;
 
 /// <summary>The coin balance on every trace line, as decimal text.</summary>
 public static class EconomyTrace
 {
-    public static void Contribute(JsonObject o)
+    // The balance's text, made again only when the balance changes.
+    private static BigInteger shownAmount;
+    private static string shownText = "0";
+
+    public static void Contribute(TraceLine line)
     {
-        if (DataManager.instance is { } data) o["coins"] = data.coinsAmount.ToString(CultureInfo.InvariantCulture);
+        if (DataManager.instance is not { } data) return;
+        if (data.coinsAmount != shownAmount)
+        {
+            shownAmount = data.coinsAmount;
+            shownText = shownAmount.ToString(CultureInfo.InvariantCulture);
+        }
+        line.Text("coins", shownText);
     }
 }

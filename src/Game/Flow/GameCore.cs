@@ -8,7 +8,7 @@ namespace Somersault.Game.Flow;
 /// The level's head-up display: level labels, progress bar, final-flip label, menu group and
 /// lose window, and the coin templates of the pickups and of the final target's reward.
 /// </summary>
-public sealed class GameCore : SingletonMB<GameCore>
+public sealed partial class GameCore : SingletonMB<GameCore>
 {
     public bool bDeleteSaves;
     public SceneObject? loseWindow;

@@ -79,6 +79,7 @@ public sealed class LevelWinUI : Behaviour
     {
         if (CurrentStage != Stage.Hidden) return;
         CurrentStage = Stage.Shown;
+        RecordWonRun();
         GlobalDate.gameState = GameState.SUCCESS;
         buttonsGroup?.SetActive(true);
         tripleCoinsButton?.SceneObject.SetActive(false);
@@ -97,6 +98,9 @@ public sealed class LevelWinUI : Behaviour
         Host.Trace.Event("window:levelWin");
         reveal = StartRoutine(RevealButtons(ads?.IsAdReady(TriplePlacement) ?? false));
     }
+
+    /// <summary>The run's score waits for the leaderboard, which shows it from the next home screen.</summary>
+    private void RecordWonRun() => Quovex.Meta.LeaderboardProgress.AddWonRun(Host.Settings, DataManager.instance?.currentScore ?? 0);
 
     /// <summary>
     /// A level without a reward pays 10 and the very first level 100. A final target the player

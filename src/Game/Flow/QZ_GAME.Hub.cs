@@ -1,3 +1,4 @@
+using Quovex.Distribution;
 using System.Globalization;
 using System.Numerics;
 using Somersault.Engine.Core;
@@ -22,11 +23,17 @@ public sealed partial class QZ_GAME
     public Label? newUnlockText;
     public Image? newUnlockImage;
     public Button? useNowButton, notNowButton;
+    /// <summary>The shops the level built; the ones in use are set from them when the level starts.</summary>
+    public Shop.SkinShopWindow? skinShopWindowImprovedRVs;
+    public Shop.TrickShopWindow? trickShopWindowImprovedRVs;
+    public Shop.SkinShopWindow? skinShopWindow;
+    public Shop.TrickShopWindow? trickShopWindow;
     /// <summary>The daily reward panels; set up at every level start so their bubbles are right.</summary>
     public Results.StartRewardPanel? startRewardPanel;
     public Results.ScoreRewardPanel? scoreRewardPanel;
 
     public const float ScoreCountSeconds = 0.4f;
+    public const string HighScoreKey = "best_score";
 
     protected override void OnCreate()
     {
@@ -38,11 +45,21 @@ public sealed partial class QZ_GAME
             if (data != null && GlobalDate.currentTrick != null) data.currentTrick = GlobalDate.currentTrick;
             GlobalDate.isTry = false;
         }
+        skinShopWindow = skinShopWindowImprovedRVs;
+        skinShopWindow?.Setup();
+        trickShopWindow = trickShopWindowImprovedRVs;
+        trickShopWindow?.Setup();
         if (levelWinUIImprovedRVs != null) levelWinUI = levelWinUIImprovedRVs;
         if (coinsCounterText != null && !coinCounterTextsList.Contains(coinsCounterText)) coinCounterTextsList.Insert(0, coinsCounterText);
-        if (levelWinUINewCoinsText != null && !coinCounterTextsList.Contains(levelWinUINewCoinsText)) coinCounterTextsList.Add(levelWinUINewCoinsText);
+        AddCounter(skinShopWindow?.coinsCounterText);
+        AddCounter(trickShopWindow?.coinsCounterText);
+        AddCounter(levelWinUINewCoinsText);
         Coin.UpdateCoinsUI();
+        skinShopWindow?.SetupSkinDatas();
+        trickShopWindow?.SetupTrickDatas();
         restartButton?.SetActive(false);
+        if (data?.currentSkin is { } skin && !string.IsNullOrEmpty(skin.id)) skinShopWindow?.SetPlayerSkin(skin);
+        if (data?.currentTrick is { } trick) trickShopWindow?.SetPlayerTrick(trick);
         hasFinalTarget = Host.FindObjectsOfType<FinalTarget>().Length > 0;
         ResetScore();
         RefreshScore(0f);
@@ -51,6 +68,11 @@ public sealed partial class QZ_GAME
         scoreRewardPanel?.Setup();
         GlobalDate.isTry = false;
         GlobalDate.isOpenTry = false;
+    }
+
+    private void AddCounter(Label? label)
+    {
+        if (label != null && !coinCounterTextsList.Contains(label)) coinCounterTextsList.Add(label);
     }
 
     /// <summary>Adds to the run score; a run past the best score raises it at once.</summary>
@@ -85,12 +107,14 @@ public sealed partial class QZ_GAME
     private void RefreshHighScore()
     {
         if (highScoreText == null || highScoreText.IsDestroyed) return;
-        highScoreText.Text = "BEST: " + (DataManager.instance?.highScore ?? 0).ToString(CultureInfo.InvariantCulture);
+        // Through its key, so the words follow the language and a later relabel keeps the number.
+        highScoreText.Translated(HighScoreKey, DataManager.instance?.highScore ?? 0);
     }
 
-    public void ShowNewUnlock(SkinData skin) => ShowNewUnlock("新角色解锁!", skin.icon, isSkin: true);
+    // The captions read in the player's language.
+    public void ShowNewUnlock(SkinData skin) => ShowNewUnlock(Quovex.Distribution.Localization.GetTranslation("new_skin_unlocked"), skin.icon, isSkin: true);
 
-    public void ShowNewUnlock(TrickData trick) => ShowNewUnlock("新技巧解锁!", trick.icon, isSkin: false);
+    public void ShowNewUnlock(TrickData trick) => ShowNewUnlock(Quovex.Distribution.Localization.GetTranslation("new_trick_unlocked"), trick.icon, isSkin: false);
 
     /// <summary>The new-unlock panel; the shop that is open wires its two buttons.</summary>
     public void ShowNewUnlock(string unlockText, string? unlockImageSprite, bool isSkin)

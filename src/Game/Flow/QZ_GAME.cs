@@ -1,3 +1,4 @@
+using Quovex.Distribution;
 using System.Numerics;
 using QuovexPackages.Tech;
 using Somersault.Engine.Audio;
@@ -22,6 +23,9 @@ public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
     public Image? tryTrickImage;
     public Label? tryTrickName;
     public Button? useTryTrickButton, notTryButton;
+    /// <summary>The board of the home screen and its trophy button (shown only when a won level lifted the rank).</summary>
+    public Quovex.Meta.LeaderboardLayoutView? Leaderboard;
+    public SceneObject? leaderboardBtn;
     public bool hasFinalTarget;
     public LevelWinUI? levelWinUI;
     /// <summary>The hub's coin label.</summary>
@@ -50,7 +54,7 @@ public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
         tryTrickPanel?.SetActive(true);
         GlobalDate.isOpenTry = true;
         Ads.NativeAdManger.Instance?.ClosePushView();
-        if (tryTrickName != null) tryTrickName.Text = ReadableName(trick.id);
+        if (tryTrickName != null) ShowTrickName(tryTrickName, trick.id);
         if (tryTrickImage != null)
         {
             if (!string.IsNullOrEmpty(trick.icon)) tryTrickImage.Sprite = trick.icon;
@@ -79,6 +83,27 @@ public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
     }
 
     public void NoTryTrick() => CloseTryTrick();
+
+    /// <summary>Key of a trick's name in the translation table: "trick_" and its id.</summary>
+    public static string TrickNameKey(string id) => "trick_" + id;
+
+    /// <summary>The trick's name in the player's language; a trick the table lacks reads its id as words.</summary>
+    private static void ShowTrickName(Label label, string id)
+    {
+        string key = TrickNameKey(id);
+        if (Quovex.Distribution.Localization.KeyExist(key))
+        {
+            label.Translated(key);
+            return;
+        }
+        // The name of a trick offered before must not come back at the next relabel.
+        if (label.GetComponent<Quovex.Distribution.Translator>() is { } stale)
+        {
+            stale.Enabled = false;
+            SceneObject.Destroy(stale);
+        }
+        label.Text = ReadableName(id);
+    }
 
     // "backTuck" reads "Back Tuck" on the offer.
     private static string ReadableName(string id)

@@ -7,12 +7,20 @@ namespace Somersault.Game.Foundation;
 public sealed class DestroyWhenEffectsEnd : Behaviour
 {
     private bool started;
+    // The effect's parts are gathered on its first frame; a one-shot effect gains no parts later.
+    [NotCopied] private ParticleEffect[]? effects;
 
     protected override void OnLateUpdate()
     {
-        var effects = GetComponentsInChildren<ParticleEffect>();
         // The first frame only lets the effects start.
-        if (!started) { started = true; return; }
-        if (effects.All(e => !e.IsAlive)) SceneObject.Destroy(SceneObject);
+        if (!started)
+        {
+            started = true;
+            effects = GetComponentsInChildren<ParticleEffect>();
+            return;
+        }
+        foreach (var e in effects!)
+            if (e.IsAlive) return;
+        SceneObject.Destroy(SceneObject);
     }
 }

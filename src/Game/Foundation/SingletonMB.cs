@@ -13,6 +13,9 @@ public abstract class SingletonMB<T> : Behaviour where T : SingletonMB<T>
     private static T? _instance;
     private static readonly object _lock = new();
     private static bool _isQuitting;
+    // Where a search last found none: nothing is searched again until a component is enabled.
+    private static GameHost? _missingIn;
+    private static int _missingAtVersion;
 
     /// <summary>The scene's manager of this kind, or null when the loaded scenes hold none.</summary>
     public static T? Instance
@@ -25,10 +28,12 @@ public abstract class SingletonMB<T> : Behaviour where T : SingletonMB<T>
                 var host = GameHost.Current;
                 if (_instance == null || _instance.IsDestroyed || _instance.SceneObject.IsDestroyed || _instance.Host != host)
                 {
+                    if (_missingIn == host && _missingAtVersion == host.Lifecycle.EnabledVersion) return null;
                     var found = host.FindObjectsOfType<T>();
                     _instance = found.Length > 0 ? found[0] : null;
                     if (found.Length >= 2)
                         Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
+                    (_missingIn, _missingAtVersion) = _instance == null ? (host, host.Lifecycle.EnabledVersion) : (null, 0);
                 }
                 return _instance;
             }

@@ -53,6 +53,7 @@ public sealed class FlipComboHandler : Behaviour
     private bool finishedGoingThroughFlipThreshold = true;
     private AudioSource? flipSoundAudioSource;
     private bool bodyContactTraced;
+    private Action? bodyContactOver;
     private bool warnedNoTemplates;
 
     /// <summary>The combo level: clean flip landings in a row.</summary>
@@ -156,7 +157,7 @@ public sealed class FlipComboHandler : Behaviour
         if (!bodyContactTraced) Host.Trace.Event("bodyLanded");
         bodyContactTraced = true;
         CancelInvoke("BodyContactOver");
-        Invoke("BodyContactOver", 0.1f, () => bodyContactTraced = false);
+        Invoke("BodyContactOver", 0.1f, bodyContactOver ??= () => bodyContactTraced = false);
         BodyLanding();
     }
 

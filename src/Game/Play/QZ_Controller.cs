@@ -227,6 +227,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
             game.skinHandImage?.SetActive(false);
             game.starBtn?.SetActive(false);
             game.scoreBtn?.SetActive(false);
+            game.leaderboardBtn?.SetActive(false);
         }
         var ads = NativeAdManger.Instance;
         ads?.ClosePushView();
@@ -258,7 +259,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         if (muscleController == null || pose == null) return;
         muscleController.poseData = pose;
         muscleController.Readpos();
-        Host.Trace.Event("pose:" + pose.name);
+        Host.Trace.Event(TraceNames.Of("pose:", pose.name));
     }
 
     public void Pull()

@@ -72,9 +72,12 @@ public sealed class ColliderHandler : Behaviour
     // and rises again after the cooldown.
     private void Gate(bool trigger, float cooldown)
     {
-        Invoke("StayClosed", 0f, () => SetDetecting(trigger, false));
-        Invoke("StayOpen", cooldown, () => SetDetecting(trigger, true));
+        // The four switches are made once: the gate runs at every step of a lasting contact.
+        Invoke("StayClosed", 0f, trigger ? closeTriggerStay ??= () => SetDetecting(true, false) : closeCollisionStay ??= () => SetDetecting(false, false));
+        Invoke("StayOpen", cooldown, trigger ? openTriggerStay ??= () => SetDetecting(true, true) : openCollisionStay ??= () => SetDetecting(false, true));
     }
+
+    private Action? closeTriggerStay, openTriggerStay, closeCollisionStay, openCollisionStay;
 
     private void SetDetecting(bool trigger, bool on)
     {

@@ -168,4 +168,34 @@ public class ContactTests
         Assert.InRange(upper.Transform.Position.Y, 0.45f, 0.55f);
         Assert.InRange(lower.Transform.Position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void CharactersThatAreGoneAreNotKeptAliveByTheirSelfCollisionSetting()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        // Restart after restart: each character goes and the next one comes.
+        var gone = new List<WeakReference>();
+        for (int i = 0; i < 3; i++) gone.Add(BuildAndDestroyCharacter(f));
+        BuildAndDestroyCharacter(f, destroy: false);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(gone, w => Assert.False(w.IsAlive));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference BuildAndDestroyCharacter(PhysicsFixture f, bool destroy = true)
+    {
+        var root = new SceneObject("Character");
+        var part = new SceneObject("Part", root.Transform);
+        part.Transform.Position = new Vector3(0, 1f, 0);
+        part.AddComponent<BoxCollider>();
+        part.AddComponent<RigidBody>();
+        Somersault.Engine.Physics.Physics.SetSelfCollision(root, false);
+        f.Steps(2);
+        if (destroy) SceneObject.Destroy(root);
+        f.Steps(2);
+        return new WeakReference(root);
+    }
 }

@@ -166,6 +166,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void AnEndlessLoopKeepsTimeOverAMillionFrames()
+    {
+        using var h = new TestHost();
+        float v = 0f;
+        var t = Tweening.To(() => v, x => v = x, 1f, 1f).SetLoops(-1).SetEase(Ease.Linear);
+        h.Frames(1_000_000);
+        // 16,666.67 s played: 16,666 loops done and two thirds into the next one.
+        Assert.Equal(16_666, t.CompletedLoops);
+        Assert.Equal(2f / 3f, v, 0.002f);
+    }
+
+    [Fact]
     public void EasesStartAtZeroEndAtOneAndBackOvershoots()
     {
         foreach (Ease e in Enum.GetValues<Ease>())

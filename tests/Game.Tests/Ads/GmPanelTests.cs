@@ -2,6 +2,7 @@ using System.Numerics;
 using Somersault.Engine.Core;
 using Somersault.Game.Ads;
 using Somersault.Game.Economy;
+using Somersault.Game.Flow;
 
 namespace Somersault.Game.Tests.Ads;
 
@@ -30,6 +31,25 @@ public class GmPanelTests
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.Equal(GMPlanel.LevelNumberTip, NativeAdManger.Instance!.cur_tip);
         Assert.Same(scene, f.Controller);
+    }
+
+    [Theory]
+    [InlineData("1", 0, 0, "playground")]
+    [InlineData("3", 2, 2, "land-on-your-feet")]
+    [InlineData("99", 98, 4, "rooftops")] // past the end of the list: where the sequence wraps to
+    public void ALevelNumberGoesToThatLevelAndIsKept(string typed, int shownIndex, int index, string scene)
+    {
+        using var f = new PlayFixture();
+        var panel = OpenPanel(f);
+        Engine.Timing.Time.Scale = 0f;
+        panel.level!.Text = typed;
+        panel.SkipLevel();
+        f.Frames(3);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal(1f, Engine.Timing.Time.Scale);
+        Assert.Equal(scene, f.Host.Scenes.ActiveSceneName);
+        Assert.Equal(shownIndex, f.Host.Settings.GetInt(LevelManager.FakeLevelKey));
+        Assert.Equal(index, f.Host.Settings.GetInt(LevelManager.CurrentLevelKey));
     }
 
     [Fact]

@@ -110,4 +110,26 @@ public class TrialTrickOfferTests
         QZ_GAME.Instance!.NoTryTrick();
         Assert.Contains(ads.Showing, a => a.Placement == "mini_video");
     }
+
+    [Fact]
+    public void EveryTrickOnOfferIsNamedInThePlayersLanguageAndAnUnknownOneByItsId()
+    {
+        using var f = new PlayFixture(language: "JA");
+        f.Frames(2);
+        var game = QZ_GAME.Instance!;
+        var tricks = DataManager.instance!.trickSettings.trickDatasList;
+        Assert.NotEmpty(tricks);
+        foreach (var trick in tricks)
+        {
+            game.ShowTryTrick(trick);
+            Assert.Equal(Quovex.Distribution.Localization.GetTranslation(QZ_GAME.TrickNameKey(trick.id), "JA"), game.tryTrickName!.Text);
+            Assert.NotEqual(Quovex.Distribution.Localization.GetTranslation(QZ_GAME.TrickNameKey(trick.id), "EN"), game.tryTrickName.Text);
+            game.NoTryTrick();
+        }
+        game.ShowTryTrick(Locked);
+        Assert.Equal("Locked Flip", game.tryTrickName!.Text);
+        f.Frames(2);
+        Quovex.Distribution.Localization.TranslateAll();
+        Assert.Equal("Locked Flip", game.tryTrickName.Text);
+    }
 }

@@ -29,6 +29,20 @@ public class HubScoreTests
         Assert.Equal("80", game.scoreText.Text);
     }
 
+    [Fact]
+    public void TheBestScoreReadsInThePlayersLanguageAndKeepsItsNumberWhenRelabelled()
+    {
+        using var f = new PlayFixture(language: "RU");
+        f.Frames(2);
+        var game = QZ_GAME.Instance!;
+        game.AddScore(40);
+        string expected = string.Format(Quovex.Distribution.Localization.GetTranslation(QZ_GAME.HighScoreKey), 40);
+        Assert.StartsWith("Рекорд", expected, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(expected, game.highScoreText!.Text);
+        Quovex.Distribution.Localization.TranslateAll();
+        Assert.Equal(expected, game.highScoreText.Text);
+    }
+
     [Theory]
     [InlineData("playground", false)]
     [InlineData("final-flip", true)]

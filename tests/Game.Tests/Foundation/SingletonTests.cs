@@ -25,6 +25,19 @@ public class SingletonTests
     }
 
     [Fact]
+    public void AManagerSwitchedOnAfterALookupFoundNoneIsFound()
+    {
+        using var t = new TestHost();
+        var holder = new SceneObject("m");
+        holder.SetActive(false);
+        var manager = holder.AddComponent<SceneManagerA>();
+        Assert.Null(SceneManagerA.Instance);
+        Assert.Null(SceneManagerA.Instance); // asked again: still none, without a search
+        holder.SetActive(true);
+        Assert.Same(manager, SceneManagerA.Instance);
+    }
+
+    [Fact]
     public void TwoSceneSingletonsWarnAndTheFirstIsUsed()
     {
         using var t = new TestHost();

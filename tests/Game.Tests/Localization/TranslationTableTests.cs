@@ -96,7 +96,7 @@ public class TranslationTableTests
             var handler = f.Controller.flipComboHandler!;
             foreach (var template in handler.comboMessageTemplatesList.Append(handler.doubleFlipComboMessageTemplate!))
                 SceneObject.Instantiate(template, handler.comboMessagesParent);
-            foreach (var name in new[] { "howToPlay", "levelFailed", "levelComplete", "rvSkin", "starReward", "scoreReward" }) Shell.OpenableWindows.TryOpen(f.Host, name);
+            foreach (var name in new[] { "howToPlay", "levelFailed", "levelComplete", "rvSkin", "starReward", "scoreReward", "trialTrick", "exit", "againPanel", "leaderboard", "settings", "options" }) Shell.OpenableWindows.TryOpen(f.Host, name);
             f.Frames(2);
 
             var overflows = new List<string>();

@@ -2,10 +2,13 @@ using Somersault.Engine;
 
 namespace Somersault.Tools.Bench;
 
-/// <summary>Named benchmarks for --bench: each prints its figures, the last line a summary.</summary>
+/// <summary>
+/// Named benchmarks for --bench: each prints its figures, the last line a summary. "render" needs
+/// the window and is run by the program itself.
+/// </summary>
 public static class Benchmarks
 {
-    public static IReadOnlyList<string> Names { get; } = ["frame", "physics", "sounds"];
+    public static IReadOnlyList<string> Names { get; } = ["frame", "physics", "render", "sounds"];
 
     /// <summary>
     /// Runs a benchmark. <paramref name="startGame"/> makes a headless host of the program with
@@ -16,7 +19,7 @@ public static class Benchmarks
         switch (name.ToLowerInvariant())
         {
             case "frame": return FrameBench.Run(startGame);
-            case "physics": return PhysicsBench.Run();
+            case "physics": return PhysicsBench.Run(startGame);
             case "sounds": return SoundBench.Run();
             default:
                 Console.Error.WriteLine($"no benchmark '{name}'; benchmarks: {string.Join(", ", Names)}");

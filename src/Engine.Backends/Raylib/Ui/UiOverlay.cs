@@ -39,8 +39,9 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         // Fans may wind either way; nothing in the overlay is meant to be culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var cmd in list)
+        for (int i = 0; i < list.Count; i++)
         {
+            var cmd = list[i];
             switch (cmd.Kind)
             {
                 case UiDrawKind.Panel: DrawPanel(cmd, context.RealTime); break;

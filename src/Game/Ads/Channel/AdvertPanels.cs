@@ -22,9 +22,13 @@ public sealed class AdvertPanels : Behaviour
         public Image? Bar;
         public Label? Countdown;
         public Button? Close;
+        /// <summary>The seconds and closability the countdown shows, so its text is only made when they change.</summary>
+        public int ShownSeconds = -1;
+        public bool ShownCanClose;
     }
 
     private readonly Dictionary<AdvertShow, View> views = new();
+    [NotCopied] private readonly List<AdvertShow> gone = new();
     private ChannelSdk? sdk;
     private SceneObject? exitDialog;
     private Button? exitQuit, exitStay;
@@ -59,19 +63,22 @@ public sealed class AdvertPanels : Behaviour
     {
         if (sdk == null) return;
         var showing = sdk.Ads.Showing;
-        foreach (var gone in views.Keys.Where(k => !showing.Contains(k)).ToList())
+        gone.Clear();
+        foreach (var key in views.Keys) if (!showing.Contains(key)) gone.Add(key);
+        foreach (var key in gone)
         {
-            SceneObject.Destroy(views[gone].Root);
-            views.Remove(gone);
+            SceneObject.Destroy(views[key].Root);
+            views.Remove(key);
         }
-        foreach (var show in showing)
+        for (int i = 0; i < showing.Count; i++)
         {
+            var show = showing[i];
             if (!views.TryGetValue(show, out var view)) views[show] = view = Build(show);
             Refresh(show, view);
         }
         // Full-screen adverts cover the banner and the views opened after them, so their close button stays reachable.
-        foreach (var show in showing)
-            if (AdvertPlacements.IsFullScreen(show.Kind)) views[show].Root.Transform.SetAsLastSibling();
+        for (int i = 0; i < showing.Count; i++)
+            if (AdvertPlacements.IsFullScreen(showing[i].Kind)) views[showing[i]].Root.Transform.SetAsLastSibling();
         SyncExitDialog();
         if (exitDialog.IsAlive()) exitDialog!.Transform.SetAsLastSibling();
     }
@@ -88,10 +95,16 @@ public sealed class AdvertPanels : Behaviour
             exitQuit = exitStay = null;
             return;
         }
+        BuildExitDialog();
+    }
+
+    // Apart from the check above, whose every-frame call would otherwise make the buttons' closure each time.
+    private void BuildExitDialog()
+    {
         var shade = Placed(Ui.Panel(this, "Exit dialog", new Vector2(1080, 1920), new ColorRgba(0, 0, 0, 0.6f)), ScreenRect.FullScreen);
         var box = Ui.Panel(shade, "ExitBox", new Vector2(860, 560), new ColorRgba(0.16f, 0.17f, 0.22f, 0.98f), 32f);
         Ui.Label(box, "Leave the game?", 72f, new Vector2(780, 120), ColorRgba.White, new Vector2(0, 140)).Bold = true;
-        var platform = sdk.Platform;
+        var platform = sdk!.Platform;
         exitQuit = Ui.Button(box, "Quit", new Vector2(340, 130), new ColorRgba(0.85f, 0.3f, 0.3f), () => platform.AnswerExitDialog(true), new Vector2(-190, -120));
         exitStay = Ui.Button(box, "Stay", new Vector2(340, 130), new ColorRgba(0.36f, 0.7f, 0.45f), () => platform.AnswerExitDialog(false), new Vector2(190, -120));
         exitDialog = shade.SceneObject;
@@ -110,10 +123,15 @@ public sealed class AdvertPanels : Behaviour
     private static void Refresh(AdvertShow show, View view)
     {
         if (view.Bar != null) view.Bar.FillAmount = show.Progress;
-        if (view.Countdown != null)
+        int seconds = (int)MathF.Ceiling(show.SecondsLeft);
+        if (view.Countdown != null && (seconds != view.ShownSeconds || show.CanClose != view.ShownCanClose))
+        {
+            view.ShownSeconds = seconds;
+            view.ShownCanClose = show.CanClose;
             view.Countdown.Text = show.Kind == AdvertKind.RewardedVideo
-                ? $"Reward in {MathF.Ceiling(show.SecondsLeft):0} s"
-                : show.CanClose ? "" : $"{MathF.Ceiling(show.SecondsLeft):0}";
+                ? $"Reward in {seconds} s"
+                : show.CanClose ? "" : $"{seconds}";
+        }
         view.Close?.SceneObject.SetActive(show.CanClose);
     }
 

@@ -16,9 +16,11 @@ public static class Accessories
     private const float HeadRadius = 0.12f;
 
     public static SceneObject? Build(Accessory kind, ColorRgba colour, CharacterRig rig)
+        => Build(kind, colour, rig.Bodies["Head"].Transform, rig.Bodies["Chest"].Transform);
+
+    /// <summary>The accessory on a head and a chest that face +Z, each centred where the character's are.</summary>
+    public static SceneObject? Build(Accessory kind, ColorRgba colour, Transform head, Transform chest)
     {
-        var head = rig.Bodies["Head"].Transform;
-        var chest = rig.Bodies["Chest"].Transform;
         return kind switch
         {
             Accessory.Cap => Cap(head, colour),

@@ -1,3 +1,4 @@
+using Quovex.Distribution;
 using System.Numerics;
 using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
@@ -83,10 +84,10 @@ public sealed class AdOverlay
     private static SceneObject BuildExitPanel(Canvas canvas, NativeAdManger manager, out Button quit, out Button stay)
     {
         var card = Window(canvas, "ExitPanel", new Vector2(900, 660), new Vector2(0, 330), out var root);
-        HudStyle.Title(card, "LEAVE THE GAME?", 90f, new Vector2(840, 130), HudStyle.Sky, new Vector2(0, 220), outline: 7f);
-        HudStyle.Body(card, "Your progress is saved.", 52f, new Vector2(800, 80), new Vector2(0, 90));
-        quit = HudStyle.PillButton(card, "QUIT", new Vector2(360, 140), HudStyle.Pink, new Vector2(-205, -150), 62f);
-        stay = HudStyle.PillButton(card, "KEEP PLAYING", new Vector2(400, 140), HudStyle.Grass, new Vector2(185, -150), 56f);
+        HudStyle.Title(card, "LEAVE THE GAME?", 90f, new Vector2(840, 130), HudStyle.Sky, new Vector2(0, 220), outline: 7f).Translated("exit_title");
+        HudStyle.Body(card, "Your progress is saved.", 52f, new Vector2(800, 80), new Vector2(0, 90)).Translated("exit_body");
+        quit = HudStyle.PillButton(card, "QUIT", new Vector2(360, 140), HudStyle.Pink, new Vector2(-205, -150), 62f).Translated("exit_quit");
+        stay = HudStyle.PillButton(card, "KEEP PLAYING", new Vector2(400, 140), HudStyle.Grass, new Vector2(185, -150), 56f).Translated("exit_stay");
         quit.OnClick.AddListener(manager.OnCloseGame);
         stay.OnClick.AddListener(manager.OnCloseExit);
         return root;
@@ -96,12 +97,12 @@ public sealed class AdOverlay
     private static SceneObject BuildAgainPanel(Canvas canvas, NativeAdManger manager, out Button close)
     {
         var card = Window(canvas, "AgainPanel", new Vector2(900, 620), new Vector2(0, 120), out var root);
-        var title = HudStyle.Title(card, "THANKS FOR WATCHING!", 72f, new Vector2(840, 110), HudStyle.Gold, new Vector2(0, 200), outline: 6f);
+        var title = HudStyle.Title(card, "THANKS FOR WATCHING!", 72f, new Vector2(840, 110), HudStyle.Gold, new Vector2(0, 200), outline: 6f).Translated("reward_title");
         title.BestFit = true;
         title.MaxSize = 72f;
         title.Wrap = false;
-        HudStyle.Body(card, "Your reward is in.\nMore videos, more rewards!", 50f, new Vector2(820, 170), new Vector2(0, 40));
-        close = HudStyle.PillButton(card, "OK", new Vector2(360, 140), HudStyle.Grass, new Vector2(0, -190), 62f);
+        HudStyle.Body(card, "Your reward is in.\nMore videos, more rewards!", 50f, new Vector2(820, 170), new Vector2(0, 40)).Translated("reward_body");
+        close = HudStyle.PillButton(card, "OK", new Vector2(360, 140), HudStyle.Grass, new Vector2(0, -190), 62f).Translated("reward_ok");
         close.OnClick.AddListener(manager.CloseAgainPanel);
         return root;
     }
@@ -134,16 +135,18 @@ public sealed class AdOverlay
         outline.Transform.SetAsFirstSibling();
         var go = HudStyle.PillButton(card, "GO", new Vector2(240, 120), HudStyle.Sky, new Vector2(240, 210), 60f);
 
-        var coins = HudStyle.PillButton(card, "+10000 COINS", new Vector2(720, 140), HudStyle.Gold, new Vector2(0, 20), 60f);
-        var wipe = HudStyle.PillButton(card, "WIPE ALL PROGRESS", new Vector2(720, 140), HudStyle.Pink, new Vector2(0, -170), 56f);
-        HudStyle.Body(card, "Wiping deletes every saved setting.", 40f, new Vector2(820, 60), new Vector2(0, -275));
-        var close = HudStyle.PillButton(card, "CLOSE", new Vector2(420, 130), new ColorRgba(0.55f, 0.56f, 0.66f), new Vector2(0, -480), 58f);
+        var coins = HudStyle.PillButton(card, "+10000 COINS", new Vector2(720, 130), HudStyle.Gold, new Vector2(0, 60), 60f);
+        var board = HudStyle.PillButton(card, "LEADERBOARD", new Vector2(720, 130), HudStyle.Grass, new Vector2(0, -100), 60f);
+        var wipe = HudStyle.PillButton(card, "WIPE ALL PROGRESS", new Vector2(720, 130), HudStyle.Pink, new Vector2(0, -260), 56f);
+        HudStyle.Body(card, "Wiping deletes every saved setting.", 40f, new Vector2(820, 60), new Vector2(0, -360));
+        var close = HudStyle.PillButton(card, "CLOSE", new Vector2(420, 130), new ColorRgba(0.55f, 0.56f, 0.66f), new Vector2(0, -500), 58f);
 
         var panel = root.AddComponent<GMPlanel>();
         panel.level = input;
         panel.status = status;
         go.OnClick.AddListener(panel.SkipLevel);
         coins.OnClick.AddListener(panel.AddCoin);
+        board.OnClick.AddListener(panel.ShowLeaderboard);
         wipe.OnClick.AddListener(panel.CleanUp);
         close.OnClick.AddListener(panel.Close);
         return panel;

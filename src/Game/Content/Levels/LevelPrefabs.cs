@@ -219,13 +219,23 @@ public static class LevelPrefabs
         return goal;
     }
 
-    /// <summary>A death zone under the whole level, so a fall anywhere ends the run.</summary>
+    /// <summary>How far past either end of the level, and to either side, the void still catches a fall.</summary>
+    public const float VoidReach = 200f;
+    /// <summary>How deep the void goes under its top, so a fast fall cannot pass through it between two steps.</summary>
+    public const float VoidThickness = 20f;
+
+    /// <summary>
+    /// A death zone under the whole level, so a fall anywhere ends the run: a wild throw lands far
+    /// behind the start or past the end, and must not leave the character falling for ever.
+    /// </summary>
     public static SceneObject Void(LevelFile level)
     {
         float lowest = level.Pieces.Where(p => p.IsFloor).Select(p => MathF.Min(p.TopAt!(p.FromZ), p.TopAt!(p.ToZ))).DefaultIfEmpty(0f).Min();
         if (level.FinalTarget is { } ft) lowest = MathF.Min(lowest, ft.Top);
-        float from = level.MinZ - 20f, to = level.MaxZ + 20f;
-        return LevelPieces.TriggerBox("DeathZone", new Vector3(0f, lowest - VoidDepth, (from + to) / 2f), new Vector3(20f, 2f, to - from))
+        float from = level.MinZ - VoidReach, to = level.MaxZ + VoidReach;
+        // The top stays where a fall has always ended: a metre above the void's depth.
+        float top = lowest - VoidDepth + 1f;
+        return LevelPieces.TriggerBox("DeathZone", new Vector3(0f, top - VoidThickness / 2f, (from + to) / 2f), new Vector3(2f * VoidReach, VoidThickness, to - from))
             .With(o => o.AddComponent<DeathTrigger>());
     }
 

@@ -46,6 +46,8 @@ public sealed class PlaygroundHud
     public required Label CoinsCounterText { get; init; }
     public required RectTransform ComboMessages { get; init; }
     public required RectTransform DoubleFlipMessages { get; init; }
+    public required Quovex.Meta.LeaderboardLayoutView Leaderboard { get; init; }
+    public required LeaderboardButton LeaderboardButton { get; init; }
 
     /// <summary>The slow-motion button's object name, for scenes that do without it.</summary>
     public const string SlowMoButtonName = "SlowMoButton";
@@ -73,6 +75,11 @@ public sealed class PlaygroundHud
         howTo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-110f, -340f));
         var high = HighScore(menuObj);
         var tapTip = BuildTapTip(menuObj);
+        // Where the restart button comes at the first press, which hides the trophy.
+        var trophy = HudStyle.IconButton(menuObj, "trophy", 130f, HudStyle.Gold, Vector2.Zero);
+        trophy.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -340f));
+        var leaderboardButton = trophy.SceneObject.AddComponent<LeaderboardButton>();
+        leaderboardButton.button = trophy;
 
         var restart = HudStyle.IconButton(canvas, "restart", 130f, HudStyle.Pink, Vector2.Zero);
         restart.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -340f));
@@ -95,6 +102,7 @@ public sealed class PlaygroundHud
         var rvSkin = RewardWindows.RVSkin(canvas);
         var lose = ResultWindows.LevelFailed(canvas);
         var win = ResultWindows.LevelComplete(canvas, rvSkin);
+        var leaderboard = LeaderboardWindow.Build(canvas);
 
         return new PlaygroundHud
         {
@@ -104,6 +112,7 @@ public sealed class PlaygroundHud
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
             LoseWindow = lose, WinWindow = win, RVSkinWindow = rvSkin, StarPanel = starPanel, ScorePanel = scorePanel, InputArea = area, CoinsCounterText = coins,
             ComboMessages = comboMessages, DoubleFlipMessages = doubleFlipMessages,
+            Leaderboard = leaderboard, LeaderboardButton = leaderboardButton,
         };
     }
 

@@ -96,6 +96,8 @@ public static class PlaygroundLevel
         game.scoreBtn = hud.ScorePanel.scoreBtn?.SceneObject;
         game.startRewardPanel = hud.StarPanel;
         game.scoreRewardPanel = hud.ScorePanel;
+        game.Leaderboard = hud.Leaderboard;
+        game.leaderboardBtn = hud.LeaderboardButton.SceneObject;
         var trial = Interface.TrialTrickWindow.Build(hud.Canvas);
         game.tryTrickPanel = trial.Panel;
         game.tryTrickImage = trial.TrickImage;
@@ -103,6 +105,7 @@ public static class PlaygroundLevel
         game.useTryTrickButton = trial.UseButton;
         game.notTryButton = trial.NotButton;
         BankClips.Dress(game);
+        Shop.ShopsPrefab.Build(hud, game, wardrobe);
         var core = gameObj.AddComponent<GameCore>();
         core.levelTxt = hud.LevelTxt;
         core.curLevelTxt = hud.CurLevelTxt;

@@ -1,0 +1,34 @@
+using System.Globalization;
+using System.Numerics;
+using Somersault.Engine.Physics;
+using Somersault.Game.Flow;
+
+namespace Somersault.Game.Tests.Flow;
+
+public class FallingOffTheLevelTests
+{
+    /// <summary>
+    /// The character thrown hard over the back of the start, as a wild push in a tilted pose does,
+    /// lands far behind the first platform: the fall still ends the run, soon and not far down.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void AFallFarBehindTheStartStillEndsTheRun(int level)
+    {
+        using var f = new PlayFixture(new() { [LevelManager.LevelOption] = level.ToString(CultureInfo.InvariantCulture) });
+        f.Frames(30);
+        var c = f.Controller;
+        var throwBack = new Vector3(0f, 9f, -16f);
+        foreach (var b in f.Host.Get<PhysicsWorld>().Bodies.Where(b => b.SceneObject.CompareTag("Player") && !b.IsKinematic))
+            b.Velocity = throwBack;
+        while (!c.bDeath && f.Host.Time.GameTime < 8.0) f.Frames(1);
+        Assert.True(c.bDeath, $"still falling at {f.Hips}");
+        Assert.True(f.Hips.Y > -20f, $"died only at {f.Hips}");
+        Assert.True(f.Hips.Z < -20f, $"the throw carried the character only to {f.Hips}");
+    }
+}
