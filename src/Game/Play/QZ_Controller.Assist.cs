@@ -273,6 +273,11 @@ public sealed partial class QZ_Controller
         yield return Wait.Seconds(0.5f);
         ApplyPose(defaultStand);
         legsManager?.SetLegsConstraint();
+        // The landing's soft muscles (100) cannot hold a person's weight up on pinned feet: the
+        // character would stand a moment and tip over. The standing muscles of a level start can,
+        // damped hard enough that it stands still instead of swaying on its feet.
+        muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+        muscleController?.SetMuscleSpeed(300f);
         yield return null;
     }
 }

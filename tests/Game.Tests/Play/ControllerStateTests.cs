@@ -224,7 +224,7 @@ public class ControllerStateTests
         f.Hold(0.3f, 0.6f);
         f.RunTo(1.0f);
         Assert.Equal(PawnState.push, c.currentState);
-        var slow = QZ_GAME.Instance!.SceneObject.Host.FindObjectsOfType<Engine.UI.Button>().Single(b => b.SceneObject.Name == "SLOW");
+        var slow = QZ_GAME.Instance!.SceneObject.Host.FindObjectsOfType<Engine.UI.Button>().Single(b => b.SceneObject.Name == Somersault.Game.Content.Levels.PlaygroundHud.SlowMoButtonName);
         var p = At(slow);
         f.Click(1.05f, p.X, p.Y);
         f.RunTo(1.2f);

@@ -49,6 +49,9 @@ public sealed class PlaygroundHud
     public required Quovex.Meta.LeaderboardLayoutView Leaderboard { get; init; }
     public required LeaderboardButton LeaderboardButton { get; init; }
 
+    /// <summary>The slow-motion button's object name, for scenes that do without it.</summary>
+    public const string SlowMoButtonName = "SlowMoButton";
+
     public static PlaygroundHud Build()
     {
         var canvas = Ui.Canvas("Canvas");
@@ -86,6 +89,7 @@ public sealed class PlaygroundHud
 
         var slowMo = HudStyle.PillButton(canvas, "SLOW", new Vector2(240, 100), HudStyle.Violet, fontSize: 50f).Translated("slow_mo_button");
         slowMo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-140f, -500f));
+        slowMo.SceneObject.Name = SlowMoButtonName;
         var slowTag = BuildSlowMotionTag(canvas);
 
         var finalFlip = HudStyle.Title(canvas, "FINAL FLIP!", 130f, new Vector2(1000, 170), HudStyle.Gold, outline: 9f).Translated("final_flip");
