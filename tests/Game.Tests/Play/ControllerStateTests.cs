@@ -101,7 +101,7 @@ public class ControllerStateTests
         {
             "restart" => QZ_GAME.Instance!.restartButton!.GetComponent<Engine.UI.Button>()!,
             "help" => c.howToPlayBtn!,
-            _ => f.Host.FindObjectsOfType<Engine.UI.Button>().Single(x => x.SceneObject.Name == "SLOW"),
+            _ => f.Host.FindObjectsOfType<Engine.UI.Button>().Single(x => x.SceneObject.Name == Somersault.Game.Content.Levels.PlaygroundHud.SlowMoButtonName),
         };
         float standing = f.Hips.Y;
         f.Release(1.1f, At(b));
