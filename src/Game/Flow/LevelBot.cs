@@ -190,6 +190,9 @@ public sealed class LevelBot : IInputSource
 
     private static SceneObject? OpenWindow()
     {
+        // An interstitial over the game is closed as a player does, once its close button shows.
+        if (Ads.Channel.ChannelSdk.Current is { Ads.TopFullScreen.Kind: Ads.Channel.AdvertKind.Interstitial } sdk
+            && sdk.Panels?.TopCloseButton is { } close) return close.SceneObject;
         var win = QZ_GAME.Instance?.levelWinUI;
         // The rewarded-skin window opens over the level complete panel: the one on top is answered first.
         var rvSkin = win?.rvSkinWindow?.SceneObject;

@@ -43,4 +43,18 @@ public class LevelsPlayedByTheBotTests
         if (finalTarget) Assert.True(reward > BigInteger.Zero);
         Console.WriteLine($"bot time {scene}: {botTime:0.0} s");
     }
+
+    [Fact]
+    public void TheBotClosesAnInterstitialOnceItMayAndPlaysOn()
+    {
+        using var f = new LevelFixture("playground");
+        var bot = new LevelBot();
+        f.Host.Input.Source = bot;
+        f.Host.RunSeconds(0.5);
+        var ads = Somersault.Game.Ads.Channel.ChannelSdk.Current!.Ads;
+        ads.Open("level_win", Somersault.Game.Ads.Channel.AdvertKind.Interstitial, null);
+        Assert.NotNull(ads.TopFullScreen);
+        Assert.True(f.Host.RunUntil(() => ads.TopFullScreen == null, 5f), "the interstitial stayed on screen");
+        Assert.True(f.Host.RunUntil(() => bot.Jumps > 0, 5f), "the bot did not play on");
+    }
 }

@@ -53,13 +53,18 @@ public sealed class PlaygroundHud
     public required Quovex.Meta.LeaderboardLayoutView Leaderboard { get; init; }
     public required LeaderboardButton LeaderboardButton { get; init; }
 
+    /// <summary>The slow-motion button's object name, for scenes that do without it.</summary>
+    public const string SlowMoButtonName = "SlowMoButton";
+
     public static PlaygroundHud Build()
     {
         var canvas = Ui.Canvas("Canvas");
 
-        // Presses anywhere on the screen count, except on the controls drawn over it.
+        // Presses anywhere on the screen count, except on the controls drawn over it; a press kept
+        // until the finger is lifted, wherever that is.
         var area = Ui.Element(canvas, "InputArea");
         area.Stretch();
+        area.SceneObject.AddComponent<PressArea>();
 
         var bar = LevelBar(canvas, out var cur, out var next, out var nextBg, out var progress);
         var levelTxt = HudStyle.Title(canvas, "Level 1", 76f, new Vector2(700, 100)).Translated("level", 1);
@@ -89,6 +94,7 @@ public sealed class PlaygroundHud
 
         var slowMo = HudStyle.PillButton(canvas, "SLOW", new Vector2(240, 100), HudStyle.Violet, fontSize: 50f).Translated("slow_mo_button");
         slowMo.RectTransform.At(new Vector2(1f, 1f), new Vector2(-140f, -500f));
+        slowMo.SceneObject.Name = SlowMoButtonName;
         var slowTag = BuildSlowMotionTag(canvas);
 
         var finalFlip = HudStyle.Title(canvas, "FINAL FLIP!", 130f, new Vector2(1000, 170), HudStyle.Gold, outline: 9f).Translated("final_flip");

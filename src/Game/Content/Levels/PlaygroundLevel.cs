@@ -165,7 +165,7 @@ public static class PlaygroundLevel
         foreach (var piece in level.Pieces.Where(p => p.BuildsLate)) piece.Build(build);
         build.WakeDeferred();
         Ads.Godmode.AttachForDevelopment(gameObj, rig.Root, new System.Numerics.Vector3(0f, 0f, level.GoalZ));
-        Tutorial.LevelTips.Build(hud.Canvas);
+        Tutorial.LevelTips.Build(hud.Canvas, hud.SlowMoButton);
         Shell.OpenWindowOnStart.AttachIfAsked(gameObj);
     }
 }
