@@ -3,6 +3,7 @@ using Somersault.Engine.Core;
 using Somersault.Engine.UI;
 using Somersault.Game.Ads;
 using Somersault.Game.Economy;
+using Somersault.Game.Foundation;
 
 namespace Somersault.Game.Shop;
 
@@ -86,6 +87,22 @@ public abstract partial class ShopWindow<TCard>
         UnlockBought(card);
     }
 
+    /// <summary>The interstitial and the count every unlock brings.</summary>
+    protected void CountUnlock()
+    {
+        if (GlobalDate.gameChannel != Channel.OPPO) NativeAdManger.Instance?.OpenPlaqueAd(Kind.UnlockInterstitial, null, true);
+        ShopScreen.CountUnlock(Host, Kind.UnlockCountKey, Kind.UnlockEvent);
+    }
+
+    /// <summary>An unlock saved and traced; the glow and the buy button now speak of the card sold next.</summary>
+    protected void FinishUnlock(string id)
+    {
+        SaveToDisk();
+        Host.Trace.Event("shop:unlock:" + id);
+        EnableDisableHighlight();
+        SetupBuyButton();
+    }
+
     // A level left, or the game ended, while the coins fly must not lose what the player paid for or earned.
     protected override void OnDestroyed() => KeepWhatIsInFlight();
 
@@ -105,7 +122,7 @@ public abstract partial class ShopWindow<TCard>
         paidFor = null;
         if (card == null || Sale(card) == null) return;
         Own(data, card);
-        ShopScreen.CountUnlock(Host, UnlockCountKeyName, UnlockEventName);
+        ShopScreen.CountUnlock(Host, Kind.UnlockCountKey, Kind.UnlockEvent);
         SaveToDisk();
     }
 
@@ -116,7 +133,7 @@ public abstract partial class ShopWindow<TCard>
         var ads = NativeAdManger.Instance;
         if (ads == null) return;
         SetWindowPressable(false);
-        ads.OpenAd(VideoPlacement, () =>
+        ads.OpenAd(Kind.VideoPlacement, () =>
         {
             if (IsDestroyed) return;
             rewardInFlight = true;

@@ -46,11 +46,7 @@ public abstract partial class ShopWindow<TCard> : Behaviour where TCard : Behavi
 
     // ---- what each shop says about itself ----------------------------------------------------
 
-    /// <summary>The word in this shop's trace events: shop:NAME:open.</summary>
-    protected abstract string TraceName { get; }
-    protected abstract string VideoPlacement { get; }
-    protected abstract string UnlockCountKeyName { get; }
-    protected abstract string UnlockEventName { get; }
+    protected abstract ShopKind Kind { get; }
     protected abstract Button? CloseButton { get; }
     protected abstract Button[] OpenButtons { get; }
     protected abstract Button? BuyButton { get; }
@@ -100,14 +96,14 @@ public abstract partial class ShopWindow<TCard> : Behaviour where TCard : Behavi
     {
         if (windowGroup == null || IsOpen) return;
         var ads = NativeAdManger.Instance;
-        bool videoReady = ads != null && ads.IsAdReady(VideoPlacement);
+        bool videoReady = ads != null && ads.IsAdReady(Kind.VideoPlacement);
         lastGameState = ShopScreen.Open(windowGroup.SceneObject, coveredScreen);
         rvButton?.SceneObject.SetActive(videoReady);
         ShopScreen.BindNewUnlockPanel(OnPressedUseNow, OnPressedNotNow);
         SetupBuyButton();
         SetupRVRewardButton();
         ShowPreview();
-        Host.Trace.Event("shop:" + TraceName + ":open");
+        Host.Trace.Event("shop:" + Kind.TraceName + ":open");
     }
 
     public void OnCloseButtonClick()
@@ -115,7 +111,7 @@ public abstract partial class ShopWindow<TCard> : Behaviour where TCard : Behavi
         if (windowGroup == null || !IsOpen) return;
         ShopScreen.Close(windowGroup.SceneObject, coveredScreen, lastGameState);
         lastGameState = GameState.SHOP;
-        Host.Trace.Event("shop:" + TraceName + ":close");
+        Host.Trace.Event("shop:" + Kind.TraceName + ":close");
     }
 
     protected override void OnUpdate()

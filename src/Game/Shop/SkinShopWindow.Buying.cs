@@ -1,8 +1,6 @@
 using Somersault.Engine.Core;
-using Somersault.Game.Ads;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
-using Somersault.Game.Foundation;
 
 namespace Somersault.Game.Shop;
 
@@ -32,17 +30,12 @@ public sealed partial class SkinShopWindow
     {
         var data = Data;
         if (card.skinData == null || data == null) return;
-        if (GlobalDate.gameChannel != Channel.OPPO) NativeAdManger.Instance?.OpenPlaqueAd(UnlockInterstitial, null, true);
-        ShopScreen.CountUnlock(Host, UnlockCountKey, UnlockEvent);
+        CountUnlock();
         card.ToggleLock(false);
         lastUnlockedSkin = card;
         Own(data, card);
         if (card.skinData.isRvSkin) card.SetupRVSkin();
-        SaveToDisk();
-        Host.Trace.Event("shop:unlock:" + card.skinData.id);
-        // The glow now speaks of the skin sold next.
-        EnableDisableHighlight();
-        SetupBuyButton();
+        FinishUnlock(card.skinData.id);
     }
 
     protected override void Own(DataManager data, SkinLayoutElement card)

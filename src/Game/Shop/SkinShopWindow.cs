@@ -31,10 +31,9 @@ public sealed partial class SkinShopWindow : ShopWindow<SkinLayoutElement>
     private List<SceneObject> skinObjectsList = new();
     private SkinLayoutElement? lastUnlockedSkin;
 
-    protected override string TraceName => "skins";
-    protected override string VideoPlacement => SkinVideoPlacement;
-    protected override string UnlockCountKeyName => UnlockCountKey;
-    protected override string UnlockEventName => UnlockEvent;
+    private static readonly ShopKind kind = new("skins", SkinVideoPlacement, UnlockInterstitial, UnlockCountKey, UnlockEvent);
+
+    protected override ShopKind Kind => kind;
     protected override Button? CloseButton => closeSkinShop;
     protected override Button[] OpenButtons => openSkinShopButton;
     protected override Button? BuyButton => buySkinButton;

@@ -1,4 +1,3 @@
-using Somersault.Game.Ads;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 using Somersault.Game.Foundation;
@@ -24,16 +23,11 @@ public sealed partial class TrickShopWindow
     {
         var data = Data;
         if (card?.trickData == null || data == null) return;
-        if (GlobalDate.gameChannel != Channel.OPPO) NativeAdManger.Instance?.OpenPlaqueAd(UnlockInterstitial, null, true);
-        ShopScreen.CountUnlock(Host, UnlockCountKey, UnlockEvent);
+        CountUnlock();
         QZ_GAME.Instance?.ShowNewUnlock(card.trickData);
         card.ToggleLock(false);
         Own(data, card);
-        SaveToDisk();
-        Host.Trace.Event("shop:unlock:" + card.trickData.id);
-        // The glow now speaks of the trick sold next.
-        EnableDisableHighlight();
-        SetupBuyButton();
+        FinishUnlock(card.trickData.id);
         SetupRVRewardButton();
     }
 

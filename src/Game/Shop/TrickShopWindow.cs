@@ -2,7 +2,6 @@ using Somersault.Engine.Core;
 using Somersault.Engine.UI;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
-using Somersault.Game.Foundation;
 
 namespace Somersault.Game.Shop;
 
@@ -26,10 +25,9 @@ public sealed partial class TrickShopWindow : ShopWindow<TrickLayoutElement>
     public Label? buyTrickButtonPriceText;
     public SceneObject[] trickShopHighlightBubble = [];
 
-    protected override string TraceName => "tricks";
-    protected override string VideoPlacement => TrickVideoPlacement;
-    protected override string UnlockCountKeyName => UnlockCountKey;
-    protected override string UnlockEventName => UnlockEvent;
+    private static readonly ShopKind kind = new("tricks", TrickVideoPlacement, UnlockInterstitial, UnlockCountKey, UnlockEvent);
+
+    protected override ShopKind Kind => kind;
     protected override Button? CloseButton => closeTrickShop;
     protected override Button[] OpenButtons => openTrickShopButton;
     protected override Button? BuyButton => buyTrickButton;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quovex.Distribution;
-using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.UI;
