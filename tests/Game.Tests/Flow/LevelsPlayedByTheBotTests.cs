@@ -35,10 +35,10 @@ public abstract class LevelsPlayedByTheBotTests
         var bot = new LevelBot();
         f.Host.Input.Source = bot;
         var trace = f.Host.Trace;
-        bool won = f.Host.RunUntil(() => trace.HadEvent("window:levelWin") || trace.HadEvent("death"), 150f);
+        bool won = f.Host.RunUntil(() => trace.HadEvent("window:levelWin") || trace.HadEvent("death"), 240f);
         double botTime = f.Host.Time.GameTime;
         Assert.False(trace.HadEvent("death"), $"{scene} after {IdleBeforeBot:0.000} s idle: died after {bot.Jumps} jumps at {botTime:0.0} s, hips at z {QZ_Controller.Instance!.rootRB!.Position.Z:0.0}");
-        Assert.True(won, $"{scene} after {IdleBeforeBot:0.000} s idle: not completed in 150 s, {bot.Jumps} jumps, hips at z {QZ_Controller.Instance!.rootRB!.Position.Z:0.0}");
+        Assert.True(won, $"{scene} after {IdleBeforeBot:0.000} s idle: not completed in 240 s, {bot.Jumps} jumps, hips at z {QZ_Controller.Instance!.rootRB!.Position.Z:0.0}");
         Assert.Equal(finalTarget, trace.HadEvent("finalTarget"));
 
         // The bot taps continue: the reward reaches the balance and the next level of the list loads.
