@@ -104,8 +104,10 @@ public static class WindowRunner
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var gc = GC.GetGCMemoryInfo();
+        string collections = $"{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}";
+        long live = GC.GetTotalMemory(forceFullCollection: true);
         Console.WriteLine($"render: median {median:0.000} ms, p90 {p90:0.000} ms per rendered frame, {calls / (double)frames:0.0} mesh draw calls/frame, "
-            + $"{bytes:0} bytes/frame ({allocating} frames allocating), peak resident {self.PeakWorkingSet64 / (1024 * 1024)} MB (managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB), at {screen.Width}x{screen.Height} over {frames} frames after {warmUp}");
+            + $"{bytes:0} bytes/frame ({allocating} frames allocating), peak resident {self.PeakWorkingSet64 / (1024 * 1024)} MB (managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB, live {live / (1024 * 1024)} MB, collections {collections}), at {screen.Width}x{screen.Height} over {frames} frames after {warmUp}");
         return ExitCodes.Done;
     }
 
