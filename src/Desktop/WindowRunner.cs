@@ -24,11 +24,13 @@ public static class WindowRunner
             return ExitCodes.BadInput;
         }
 
+        // The sounds are synthesised and the fonts found while the window opens.
+        _ = Game.Content.Sounds.SoundBank.Prepare();
+        var text = GameSetup.WarmTextService();
         var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
         using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: cl.Screenshot == null);
         if (window == null) return ExitCodes.NoWindow;
-
-        using var host = GameSetup.CreateHost(cl, headless: false);
+        using var host = GameSetup.CreateHost(cl, headless: false, text.GetAwaiter().GetResult());
         var screen = host.Get<ScreenInfo>();
         window.UpdateScreen(screen);
         var renderer = host.Add(new RaylibRenderer(host));
