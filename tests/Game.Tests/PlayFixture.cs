@@ -57,6 +57,10 @@ public sealed class PlayFixture : IDisposable
 
     public PlayFixture Press(float at) { Add(new ScriptEvent(at, "press", null, Engine.Input.Key.None, "")); return this; }
     public PlayFixture Release(float at) { Add(new ScriptEvent(at, "release", null, Engine.Input.Key.None, "")); return this; }
+    /// <summary>Lets go with the finger slid to a point of the 1080 × 1920 screen.</summary>
+    public PlayFixture Release(float at, Vector2 where) { Add(new ScriptEvent(at, "release", where, Engine.Input.Key.None, "")); return this; }
+    /// <summary>Presses at a point of the 1080 × 1920 screen.</summary>
+    public PlayFixture Press(float at, Vector2 where) { Add(new ScriptEvent(at, "press", where, Engine.Input.Key.None, "")); return this; }
     /// <summary>Presses and lets go at a point of the 1080 × 1920 screen, as a finger tapping a button.</summary>
     public PlayFixture Click(float at, float x, float y, float hold = 0.05f)
     {

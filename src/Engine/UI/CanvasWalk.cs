@@ -17,13 +17,16 @@ internal readonly record struct WalkState(float Opacity, ColorRgba Tint, UiRect 
 internal interface ICanvasVisitor
 {
     void Graphic(Graphic g, in WalkState state);
+    /// <summary>A press area: it draws nothing but takes presses, met in draw order with the graphics.</summary>
+    void Area(PressArea a, in WalkState state);
     void PushClip(UiRect clip);
     void PopClip();
 }
 
 /// <summary>
 /// Walks a canvas in draw order (parent before children, siblings in order), carrying group
-/// opacity, tints, mask clips and whether the pointer can be caught there. The visitor is a
+/// opacity, tints, mask clips and whether the pointer can be caught there; press areas, which
+/// draw nothing, are met in the same order. The visitor is a
 /// struct passed by reference, so a walk every frame allocates nothing.
 /// </summary>
 internal static class CanvasWalk
@@ -61,6 +64,7 @@ internal static class CanvasWalk
             var c = comps[i];
             if (c.IsDestroyed || !c.Enabled) continue;
             if (c is Graphic gr) visitor.Graphic(gr, state);
+            else if (c is PressArea pressArea) visitor.Area(pressArea, state);
             else if (c is Mask m && !masked)
             {
                 masked = true;

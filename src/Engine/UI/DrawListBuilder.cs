@@ -19,6 +19,8 @@ internal static class DrawListBuilder
     {
         public void Graphic(Graphic g, in WalkState state) => Add(g, state, scale, clips.Peek(), into);
 
+        public void Area(PressArea a, in WalkState state) { }
+
         public void PushClip(UiRect clip)
         {
             clips.Push(clip);

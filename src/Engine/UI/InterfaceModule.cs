@@ -134,6 +134,44 @@ public sealed class InterfaceModule : IHostModule, IHostPart<InterfaceModule>
             if (g.RectTransform.ContainsScreenPoint(screen)) Hit = g;
         }
 
+        public void Area(PressArea a, in WalkState state) { }
+        public void PushClip(UiRect clip) { }
+        public void PopClip() { }
+    }
+
+    /// <summary>
+    /// The topmost graphic that catches the pointer at a screen point, and the press area there
+    /// when one lies above that graphic (an area draws nothing, so it is never the graphic "over").
+    /// </summary>
+    internal (Graphic? Graphic, PressArea? Area) RaycastWithAreas(Vector2 screen)
+    {
+        var finder = new TopmostHitWithArea(screen);
+        foreach (var c in WalkOrder())
+        {
+            if (c.IsDestroyed) continue;
+            CanvasWalk.Walk(c, ref finder);
+        }
+        return (finder.Hit, finder.Area);
+    }
+
+    /// <summary>Keeps the last graphic that catches the pointer at a point, and a press area drawn after it.</summary>
+    private struct TopmostHitWithArea(Vector2 screen) : ICanvasVisitor
+    {
+        public Graphic? Hit;
+        public PressArea? Area;
+
+        public void Graphic(Graphic g, in WalkState state)
+        {
+            if (!g.RaycastTarget || !state.CatchesPointer || !state.Clip.Contains(screen)) return;
+            if (g.RectTransform.ContainsScreenPoint(screen)) { Hit = g; Area = null; }
+        }
+
+        void ICanvasVisitor.Area(PressArea a, in WalkState state)
+        {
+            if (!state.CatchesPointer || !state.Clip.Contains(screen) || !Group.AllowsInteraction(a.SceneObject)) return;
+            if (a.RectTransform.ContainsScreenPoint(screen)) Area = a;
+        }
+
         public void PushClip(UiRect clip) { }
         public void PopClip() { }
     }

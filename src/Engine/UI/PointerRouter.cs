@@ -8,6 +8,8 @@ namespace Somersault.Engine.UI;
 /// press goes to the nearest press or click handler above it, a drag (once the pointer moved far
 /// enough) to the nearest drag handler, which takes the press from a different press handler
 /// (a button inside a scroll view), a click to the press handler when the pointer comes up over it.
+/// A press on open screen inside a press area goes to the area. Whoever took a press gets its
+/// release, wherever the pointer comes up.
 /// </summary>
 public sealed class PointerRouter
 {
@@ -48,13 +50,14 @@ public sealed class PointerRouter
         pointer.Position = input.PointerPosition;
         pointer.Delta = input.PointerDelta;
         pointer.Wheel = input.WheelDelta;
-        pointer.Over = module.Raycast(pointer.Position);
+        PressArea? area;
+        (pointer.Over, area) = module.RaycastWithAreas(pointer.Position);
         pointer.Dragging = dragging;
 
         if (Focused is Component fc && !fc.IsAlive()) Focused = null;
         if (pressed != null && !pressed.IsAlive()) Reset();
 
-        if (input.PointerDown) Down();
+        if (input.PointerDown) Down(area);
         else if (input.PointerHeld && pressed != null || dragTarget != null && input.PointerHeld) Held();
         if (input.PointerUp) Up();
 
@@ -62,11 +65,19 @@ public sealed class PointerRouter
             Find<IScrollHandler>(pointer.Over.SceneObject)?.OnScroll(pointer);
     }
 
-    private void Down()
+    private void Down(PressArea? area)
     {
         Reset();
         pointer.PressPosition = pointer.Position;
         var over = pointer.Over;
+        if (area != null)
+        {
+            // Open screen in a press area: it takes the press and gets its release wherever that is.
+            Focus(null);
+            pressed = area;
+            ((IPressHandler)area).OnPress(pointer);
+            return;
+        }
         if (over == null)
         {
             Focus(null);

@@ -60,11 +60,19 @@ public sealed class KV_Helper : Behaviour
                 controller.StopAssistingCharacterRotation();
             }
             UpdateHints();
-            if (GameInput.PointerHeld) ApplyBalanceTorque();
+            if (GameInput.PointerHeld && !BeforeTheRun) ApplyBalanceTorque();
             if (bEnableHelper) ApplyBalanceTorque();
         }
         if (GameInput.PointerUp) releaseToJumpText?.SetActive(false);
     }
+
+    /// <summary>
+    /// On the home screen and the windows over it a held finger is on a button, a panel or an offer,
+    /// not on the character: leaning the standing body then would rock it off its feet.
+    /// </summary>
+    private static bool BeforeTheRun
+        => Foundation.GlobalDate.gameState is Foundation.GameState.MENU or Foundation.GameState.SETTING
+            or Foundation.GameState.SHOP or Foundation.GameState.POPUP;
 
     private void UpdateHints()
     {

@@ -25,6 +25,12 @@ public sealed partial class QZ_Controller
     public const float AssistFloorRay = 0.6f;
     public const float AssistDamper = 100f;
     public static readonly Vector3 LandingAttitude = new(0f, 1f, 0.5f);
+    /// <summary>Damper of the standing muscles once the character is placed at the goal.</summary>
+    public const float FinishMuscleSpeed = 300f;
+    /// <summary>Seconds the finished character must be still to count as settled.</summary>
+    public const float SettledAfter = 0.1f;
+
+    private static bool FootDown(LegAttacher? leg) => leg?.GetComponent<FootLanderDetector>() is { bCollide: true };
 
     private readonly List<Vector3> comPos = new();
     private readonly List<Vector3> comVels = new();
@@ -198,15 +204,22 @@ public sealed partial class QZ_Controller
         {
             var body = bodyMain;
             body.IsKinematic = true;
+            // The finish's soft muscles (100) cannot hold a person's weight up; the standing
+            // muscles of the level start can. They take over while the chest is carried to the
+            // goal, so the body arrives straightened, and they are well damped so it stands still
+            // instead of swaying on its feet.
+            muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+            muscleController?.SetMuscleSpeed(FinishMuscleSpeed);
             var g = goal.Transform.Position;
             body.TweenBodyMove(new Vector3(g.X, g.Y + 1.8f, g.Z - 1.3f), 0.8f).OnComplete(() =>
             {
                 body.IsKinematic = false;
-                legsManager?.SetLegsConstraint();
-                // The finish's soft muscles (100) cannot hold a person's weight up on pinned feet;
-                // the standing muscles of the level start can, so the character ends standing.
-                muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
-                muscleController?.SetMuscleSpeed(1f);
+                // The limbs swung about while the chest was carried; they start from rest.
+                foreach (var part in muscleController?.body_parts ?? [])
+                {
+                    part.Velocity = Vector3.Zero;
+                    part.AngularVelocity = Vector3.Zero;
+                }
             });
             float theta = MathX.SignedAngle(body.Transform.Up, Vector3.UnitY, Vector3.UnitX);
             var target = body.Transform.Rotation * Rotations.AngleAxis(theta, Vector3.UnitX);
@@ -214,13 +227,24 @@ public sealed partial class QZ_Controller
         }
         yield return Wait.Seconds(0.8f);
 
-        // Settling gets up to 3 s of its own, counted from here, not from the fade.
+        // Settling gets up to 3 s of its own, counted from here, not from the fade. The feet are
+        // pinned where they come down (pinned in the air they would hang the body from them), and
+        // the character counts as settled once it has been still for a moment.
+        float stillFor = 0f;
+        bool pinned = false;
         while (true)
         {
             settle += Time.DeltaTime;
-            if (rootRB == null || rootRB.Velocity.LengthSquared() <= 0.01f || settle > 3f) break;
+            if (!pinned && (FootDown(legsManager?.leg1) || FootDown(legsManager?.leg2) || settle > 1f))
+            {
+                legsManager?.SetLegsConstraint();
+                pinned = true;
+            }
+            stillFor = rootRB != null && rootRB.Velocity.LengthSquared() <= 0.01f ? stillFor + Time.DeltaTime : 0f;
+            if (rootRB == null || stillFor >= SettledAfter || settle > 3f) break;
             yield return null;
         }
+        if (!pinned) legsManager?.SetLegsConstraint();
 
         flipComboHandler?.SetFootFlamesParticleEffect(0);
         ApplyPose(defaultStand);
@@ -249,6 +273,11 @@ public sealed partial class QZ_Controller
         yield return Wait.Seconds(0.5f);
         ApplyPose(defaultStand);
         legsManager?.SetLegsConstraint();
+        // The landing's soft muscles (100) cannot hold a person's weight up on pinned feet: the
+        // character would stand a moment and tip over. The standing muscles of a level start can,
+        // damped hard enough that it stands still instead of swaying on its feet.
+        muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+        muscleController?.SetMuscleSpeed(300f);
         yield return null;
     }
 }

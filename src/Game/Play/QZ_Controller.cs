@@ -93,6 +93,26 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         howToPlayCloseBtn?.OnClick.AddListener(CloseHowToPlayWindow);
         if (projectedTrajectoryLine != null) projectedTrajectoryLine.Enabled = false;
         SetupBodyConstraintsList();
+        _ = InputPressArea;
+    }
+
+    private PressArea? pressArea;
+
+    /// <summary>
+    /// The input area's press catcher: it takes the presses on open screen in the area and keeps
+    /// each until the finger is lifted, over a button or not, so a crouch or tuck always ends with
+    /// its release; a press that starts on a control never reaches it.
+    /// </summary>
+    private PressArea? InputPressArea
+    {
+        get
+        {
+            if (inputArea == null) return null;
+            var o = inputArea.SceneObject;
+            if (pressArea == null || pressArea.IsDestroyed || pressArea.SceneObject != o)
+                pressArea = o.GetComponent<PressArea>() ?? o.AddComponent<PressArea>();
+            return pressArea;
+        }
     }
 
     private void SetupBodyConstraintsList()
@@ -156,7 +176,10 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         if (leg != null) bLagColl = leg.bCollide;
         if (helper != null) angle = SignedPitch(helper.Up);
 
-        if (GameInput.PointerDown && InsideInputArea(GameInput.PointerPosition))
+        var area = InputPressArea;
+        bool pressed = area != null ? area.WentDown : GameInput.PointerDown && NotOverInterface(GameInput.PointerPosition);
+        bool released = area != null ? area.WentUp : GameInput.PointerUp && NotOverInterface(GameInput.PointerPosition);
+        if (pressed)
         {
             Host.Trace.Event("press");
             Shell.HapticFeedback.Play(Host, HapticKind.Light);
@@ -171,7 +194,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
                     break;
             }
         }
-        else if (GameInput.PointerUp && InsideInputArea(GameInput.PointerPosition))
+        else if (released)
         {
             Host.Trace.Event("release");
             Shell.HapticFeedback.Play(Host, HapticKind.Medium);
@@ -191,16 +214,8 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         return Vector3.Cross(Vector3.UnitY, up).X < 0 ? -a : a;
     }
 
-    /// <summary>
-    /// Inside the input area and not on a control drawn over it: the pointer is cast against the
-    /// interface first, so pressing a button never also crouches or tucks the character.
-    /// </summary>
-    private bool InsideInputArea(Vector2 p)
-    {
-        if (inputArea != null && !Interface.RectangleContainsScreenPoint(inputArea, p)) return false;
-        var hit = Interface.Module.Raycast(p);
-        return hit == null || inputArea != null && hit.Transform.IsChildOf(inputArea.Transform);
-    }
+    /// <summary>Without an input area the whole screen is one, except the controls drawn on it.</summary>
+    private static bool NotOverInterface(Vector2 p) => Interface.Module.Raycast(p) == null;
 
     private bool TrialTrickGate()
     {

@@ -19,7 +19,7 @@ public static class SettingsLayout
         var view = BuildView(canvas);
         var gear = HudStyle.IconButton(menu, "gear", 120f, HudStyle.Violet, Vector2.Zero);
         gear.SceneObject.Name = "SettingsButton";
-        gear.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -620f));
+        gear.RectTransform.At(new Vector2(0f, 1f), new Vector2(110f, -980f));
         var menuView = gear.SceneObject.AddComponent<MenuView>();
         menuView.settings = view;
         gear.OnClick.AddListener(menuView.SettingsClicked);

@@ -6,17 +6,22 @@ using Somersault.Game.Content.Interface;
 
 namespace Somersault.Game.Tutorial;
 
-/// <summary>The first-time tip of every level: a hand under the slow-motion button and a word on what it does.</summary>
+/// <summary>
+/// The first-time tip of the slow-motion button: a hand pointing at it from below and to the left
+/// and a word on what it does, both clear of the push view under the button.
+/// </summary>
 public static class LevelTips
 {
-    public static SlowMoTutorial Build(Canvas canvas)
+    public static SlowMoTutorial Build(Canvas canvas, Button slowMoButton)
     {
         var tip = Ui.Element(canvas, "SlowMoTip", new Vector2(420, 260));
         tip.At(new Vector2(1f, 1f), new Vector2(-200f, -690f));
-        var hand = Ui.Picture(tip, "hand-open", new Vector2(120, 120), new Vector2(60f, 50f));
+        // Drawn with the play screen's controls, under the windows that open over them.
+        tip.Transform.SetSiblingIndex(slowMoButton.Transform.GetSiblingIndex() + 1);
+        var hand = Ui.Picture(tip, "hand-open", new Vector2(120, 120), new Vector2(-140f, 100f));
         hand.RaycastTarget = false;
-        hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 20f);
-        var label = HudStyle.Title(tip, "Try slow motion!", 48f, new Vector2(420, 80), HudStyle.Gold, new Vector2(0f, -60f), outline: 5f).Translated("slow_mo_tip");
+        hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
+        var label = HudStyle.Title(tip, "Try slow motion!", 48f, new Vector2(420, 80), HudStyle.Gold, new Vector2(-290f, 10f), outline: 5f).Translated("slow_mo_tip");
         label.RaycastTarget = false;
         tip.SceneObject.SetActive(false);
 

@@ -33,6 +33,15 @@ public static class TutorialScenes
             if (tip.tutorialObject != null) Engine.Core.SceneObject.DestroyImmediate(tip.tutorialObject);
             Engine.Core.SceneObject.DestroyImmediate(tip.SceneObject);
         }
+        // Nor for restarting or slowing down: the tutorial sets the pace and ends by itself.
+        if (QZ_GAME.Instance is { restartButton: { } restart } game)
+        {
+            Engine.Core.SceneObject.DestroyImmediate(restart);
+            game.restartButton = null;
+        }
+        controller.restartBtn = [];
+        foreach (var slowMo in scene.AllObjects().Where(o => o.Name == PlaygroundHud.SlowMoButtonName).ToList())
+            Engine.Core.SceneObject.DestroyImmediate(slowMo);
         var platform = scene.AllObjects().FirstOrDefault(o => o.Name == PlatformName);
         if (platform == null) Log.Error($"scene '{scene.Name}' has no platform named {PlatformName}: the tutorial cannot end");
         else platform.AddComponent<TutorialPlatform>();

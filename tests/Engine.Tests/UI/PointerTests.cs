@@ -47,6 +47,55 @@ public class PointerTests
     }
 
     [Fact]
+    public void APressAreaKeepsThePressItTookUntilThePointerIsLiftedAnywhere()
+    {
+        var (t, p, canvas) = Setup();
+        using var _ = t;
+        var areaRect = Ui.Element(canvas, "area");
+        areaRect.Stretch();
+        var area = areaRect.SceneObject.AddComponent<PressArea>();
+        int clicks = 0;
+        var button = Ui.Button(canvas, "b", new Vector2(300, 150), ColorRgba.White, () => clicks++);
+        var open = new Vector2(540, 1500);
+        var onButton = new Vector2(540, 960);
+        var downs = 0; var ups = 0;
+        void Frame() { t.Frames(1); if (area.WentDown) downs++; if (area.WentUp) ups++; }
+
+        // Pressed on open screen, lifted over the button: the area gets both ends, the button nothing.
+        p.Position = open; p.Held = true; Frame();
+        Assert.True(area.IsHeld);
+        p.Position = onButton; Frame();
+        p.Held = false; Frame();
+        Assert.Equal((1, 1, 0), (downs, ups, clicks));
+        Assert.False(area.IsHeld);
+        Assert.Equal(onButton, area.ReleasePosition);
+        Assert.False(button.IsHeld);
+
+        // Pressed on the button, lifted over open screen: the area never hears of it.
+        p.Position = onButton; p.Held = true; Frame();
+        p.Position = open; Frame();
+        p.Held = false; Frame();
+        Assert.Equal((1, 1, 0), (downs, ups, clicks));
+
+        // A veil on a later canvas covers the area; one that lets the pointer through does not.
+        var top = Ui.Canvas("Top", sortOrder: 5);
+        var veil = Ui.Panel(top, "veil", new Vector2(1080, 1920), new ColorRgba(0, 0, 0, 0.5f));
+        p.Position = open; p.Held = true; Frame();
+        p.Held = false; Frame();
+        Assert.Equal((1, 1), (downs, ups));
+        veil.SceneObject.AddComponent<Group>().BlocksPointer = false;
+        p.Position = open; p.Held = true; Frame();
+        Assert.Equal(2, downs);
+        Assert.False(Interface.IsPointerOverInterface()); // the area itself draws nothing and is no interface to hover
+
+        // Switched off while held, its press ends then and there.
+        area.Enabled = false;
+        Assert.False(area.IsHeld);
+        p.Held = false; Frame();
+        Assert.Equal(1, ups); // no second end from the router
+    }
+
+    [Fact]
     public void ListenersAndThePressableFlag()
     {
         var (t, p, canvas) = Setup();

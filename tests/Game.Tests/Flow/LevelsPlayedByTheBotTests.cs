@@ -1,4 +1,5 @@
 using System.Numerics;
+using Somersault.Game.Content.Levels;
 using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 using Somersault.Game.Play;
@@ -8,13 +9,17 @@ namespace Somersault.Game.Tests.Flow;
 /// <summary>Every level of the list is played through by the bot, through the same input as a player.</summary>
 public class LevelsPlayedByTheBotTests
 {
+    /// <summary>The whole level list in play order, each with whether it ends in a final target.</summary>
+    public static TheoryData<string, bool> Levels()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var scene in LevelLibrary.List.Levels)
+            data.Add(scene, LevelLibrary.Load(scene).HasFinalTarget);
+        return data;
+    }
+
     [Theory]
-    [InlineData("playground", false)]
-    [InlineData("tuck-and-flip", false)]
-    [InlineData("land-on-your-feet", false)]
-    [InlineData("final-flip", true)]
-    [InlineData("rooftops", true)]
-    [InlineData("canyon", true)]
+    [MemberData(nameof(Levels))]
     public void TheBotCompletesTheLevel(string scene, bool finalTarget)
     {
         using var f = new LevelFixture(scene);
@@ -37,5 +42,19 @@ public class LevelsPlayedByTheBotTests
         Assert.Equal(before + reward, DataManager.instance!.coinsAmount);
         if (finalTarget) Assert.True(reward > BigInteger.Zero);
         Console.WriteLine($"bot time {scene}: {botTime:0.0} s");
+    }
+
+    [Fact]
+    public void TheBotClosesAnInterstitialOnceItMayAndPlaysOn()
+    {
+        using var f = new LevelFixture("playground");
+        var bot = new LevelBot();
+        f.Host.Input.Source = bot;
+        f.Host.RunSeconds(0.5);
+        var ads = Somersault.Game.Ads.Channel.ChannelSdk.Current!.Ads;
+        ads.Open("level_win", Somersault.Game.Ads.Channel.AdvertKind.Interstitial, null);
+        Assert.NotNull(ads.TopFullScreen);
+        Assert.True(f.Host.RunUntil(() => ads.TopFullScreen == null, 5f), "the interstitial stayed on screen");
+        Assert.True(f.Host.RunUntil(() => bot.Jumps > 0, 5f), "the bot did not play on");
     }
 }

@@ -67,23 +67,68 @@ public class ControllerStateTests
     }
 
     [Fact]
-    public void APressOutsideTheInputAreaIsIgnoredAndTheNextReleaseInsideJumps()
+    public void APressOutsideTheInputAreaIsIgnoredAndOneInsideEndsWhereverTheFingerLifts()
     {
         using var f = new PlayFixture();
         var c = f.Controller;
-        f.Press(0.2f);
-        f.RunTo(0.3f);
+        f.Frames(1);
         c.inputArea!.SetAnchors(Vector2.Zero, Vector2.Zero).SizeDelta = new Vector2(10f, 10f); // the area shrinks away from the pointer
-        f.Release(0.4f);
-        f.RunTo(0.5f);
-        Assert.Equal(PawnState.prepare, c.currentState); // released outside: the crouch stays
+        f.Hold(0.2f, 0.1f);
+        f.RunTo(0.4f);
+        Assert.Equal(PawnState.def, c.currentState);
         c.inputArea.Stretch();
-        f.Press(0.6f);
-        f.RunTo(0.7f);
-        Assert.Equal(PawnState.prepare, c.currentState); // a press while crouched does nothing
+        f.Press(0.5f);
+        f.RunTo(0.6f);
+        Assert.Equal(PawnState.prepare, c.currentState);
+        c.inputArea.SetAnchors(Vector2.Zero, Vector2.Zero); // the finger is now outside the area: the press is still the area's
         f.Release(0.8f);
         f.RunTo(0.9f);
         Assert.Equal(PawnState.push, c.currentState);
+    }
+
+    /// <summary>A finger that slides off the open screen onto a control still ends its crouch there, and the control is not clicked.</summary>
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("slow")]
+    [InlineData("help")]
+    public void ACrouchReleasedOverAButtonPushesOffWithoutClickingIt(string button)
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Press(0.5f);
+        f.RunTo(1.0f); // crouched; the restart button has appeared
+        var b = button switch
+        {
+            "restart" => QZ_GAME.Instance!.restartButton!.GetComponent<Engine.UI.Button>()!,
+            "help" => c.howToPlayBtn!,
+            _ => f.Host.FindObjectsOfType<Engine.UI.Button>().Single(x => x.SceneObject.Name == Somersault.Game.Content.Levels.PlaygroundHud.SlowMoButtonName),
+        };
+        float standing = f.Hips.Y;
+        f.Release(1.1f, At(b));
+        f.RunTo(1.6f);
+        Assert.Equal(PawnState.push, c.currentState);
+        Assert.True(f.Hips.Y > standing + 1f, $"hips at {f.Hips.Y:0.00}: the character did not push off");
+        Assert.Same(c, f.Controller); // no restart
+        Assert.False(c.bSlowMo);
+        Assert.False(c.howToPlayWindow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APressThatStartsOnTheRestartButtonAndSlidesOffNeitherCrouchesNorRestarts()
+    {
+        using var f = new PlayFixture();
+        var c = f.Controller;
+        f.Hold(0.2f, 0.6f).Press(1.05f); // a jump and a tuck, so the restart button shows
+        f.RunTo(1.3f);
+        f.Release(1.3f);
+        f.RunTo(1.4f);
+        Assert.Equal(PawnState.push, c.currentState);
+        var restart = At(QZ_GAME.Instance!.restartButton!.GetComponent<Engine.UI.Button>()!);
+        f.Press(1.5f, restart).Release(1.6f, new Vector2(540, 960));
+        f.RunTo(1.7f);
+        Assert.Same(c, f.Controller);
+        Assert.Equal(PawnState.push, c.currentState); // no tuck from a press on a control
+        Assert.Equal(2, f.Host.Trace.History.Count(h => h.Event == "press"));
     }
 
     [Theory]
@@ -179,7 +224,7 @@ public class ControllerStateTests
         f.Hold(0.3f, 0.6f);
         f.RunTo(1.0f);
         Assert.Equal(PawnState.push, c.currentState);
-        var slow = QZ_GAME.Instance!.SceneObject.Host.FindObjectsOfType<Engine.UI.Button>().Single(b => b.SceneObject.Name == "SLOW");
+        var slow = QZ_GAME.Instance!.SceneObject.Host.FindObjectsOfType<Engine.UI.Button>().Single(b => b.SceneObject.Name == Somersault.Game.Content.Levels.PlaygroundHud.SlowMoButtonName);
         var p = At(slow);
         f.Click(1.05f, p.X, p.Y);
         f.RunTo(1.2f);

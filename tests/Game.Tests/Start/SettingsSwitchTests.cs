@@ -113,7 +113,7 @@ public class SettingsSwitchTests
     [Fact]
     public void TheHomeScreensSettingsButtonOpensTheView()
     {
-        using var run = new ShellRun(ShellRun.NewDataFolder(), scene: "playground", script: "0.5 click 110 620\n");
+        using var run = new ShellRun(ShellRun.NewDataFolder(), scene: "playground", script: "0.5 click 110 980\n");
         run.Host.RunSeconds(1);
         Assert.True(ViewOf(run).IsOpen);
         Assert.Equal(Somersault.Game.Play.PawnState.def, QZ_Controller.Instance!.currentState);

@@ -10,9 +10,9 @@ public class TutorialHintTests
     [Fact]
     public void OnTheHomeScreenAButtonIsNoHoldAndTheFirstHoldOnlyStartsTheRun()
     {
-        // The gear at 110,620 is a button; the other presses land on the level.
+        // The gear at 110,980 is a button; the other presses land on the level.
         using var run = new ShellRun(ShellRun.NewDataFolder(), scene: "playground",
-            script: "0.3 click 110 620\n1.0 press\n1.2 release\n1.6 press");
+            script: "0.3 click 110 980\n1.0 press\n1.2 release\n1.6 press");
         var c = QZ_Controller.Instance!;
         var hint = new Engine.Core.SceneObject("Hint").AddComponent<TutorialMain>();
         hint.tut_stage = -1;

@@ -5,41 +5,45 @@ using Somersault.Game.Play;
 namespace Somersault.Game.Content.Camera;
 
 /// <summary>
-/// The camera's framings for our levels. The camera stands to the character's left (−X) so the run
-/// goes left to right on screen. Default trails a little ahead; Front pulls back and looks far
-/// ahead for long gaps; Down climbs and looks down onto drops and low landings.
+/// The camera's framings for our levels. A portrait screen is narrow, so the camera stays close
+/// (about five metres) and films the run from behind the character's left shoulder, a little above
+/// it: the character fills an eighth of the screen or more through a whole jump, tucked or not, and
+/// the platform it is jumping to lies ahead in the same view instead of beside it, off the narrow
+/// screen. The look aims a little below and ahead of the chest, so the landing stays in the frame
+/// at the top of a jump. Default follows on platforms; Front, over gaps, follows the same way;
+/// Down climbs and looks down onto drops, low landings and the goal.
 /// </summary>
 public static class CameraFocusPresets
 {
     public static CameraFocusData Default() => new()
     {
         focusType = FocusType.Default,
-        positionLerpSpeed = 5f,
+        positionLerpSpeed = 9f,
         yClampPosition = 1.5f,
-        positionOffset = new Vector3(-11f, 1.8f, 1.5f),
-        lookAtSpeed = 6f,
-        lookOffset = new Vector3(0f, 0.3f, 1.5f),
+        positionOffset = new Vector3(-2.6f, 2.7f, -3.9f),
+        lookAtSpeed = 9f,
+        lookOffset = new Vector3(0f, -1.1f, 0.9f),
     };
 
     public static CameraFocusData Front() => new()
     {
         focusType = FocusType.Front,
-        positionLerpSpeed = 3.5f,
-        yClampPosition = 2f,
-        // A portrait screen is narrow: looking further ahead than this loses the character.
-        positionOffset = new Vector3(-14f, 2.6f, 2.2f),
-        lookAtSpeed = 4f,
-        lookOffset = new Vector3(0f, 0.4f, 2.4f),
+        positionLerpSpeed = 9f,
+        yClampPosition = 1.5f,
+        // Quick to follow: this close, a slower camera lets the flying character out of the frame.
+        positionOffset = new Vector3(-2.6f, 2.7f, -3.9f),
+        lookAtSpeed = 9f,
+        lookOffset = new Vector3(0f, -1.1f, 0.9f),
     };
 
     public static CameraFocusData Down() => new()
     {
         focusType = FocusType.Down,
-        positionLerpSpeed = 4f,
-        yClampPosition = 3f,
-        positionOffset = new Vector3(-10f, 6.5f, 1f),
-        lookAtSpeed = 5f,
-        lookOffset = new Vector3(0f, -2.5f, 2f),
+        positionLerpSpeed = 8f,
+        yClampPosition = 2.5f,
+        positionOffset = new Vector3(-2.7f, 3.6f, -4f),
+        lookAtSpeed = 8f,
+        lookOffset = new Vector3(0f, -1.8f, 1.2f),
     };
 
     public static CameraChangeFocusSettings Settings() => new() { cameraFocusDatasList = [Default(), Front(), Down()] };

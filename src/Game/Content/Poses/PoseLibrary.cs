@@ -40,21 +40,21 @@ public static class PoseLibrary
     };
 
     /// <summary>
-    /// Tight tuck, knees to the chest and the back rounded: it speeds up the backward spin. Held on
-    /// the ground after a landing it is the next crouch, a deep squat: the thighs stay short of the
-    /// chest so the body sits over the toes and the next jump goes forward, and the strong muscles
-    /// keep the squat from rolling back onto the seat.
+    /// Tuck, knees to the chest and the back rounded: it speeds up the backward spin. Held on the
+    /// ground after a landing it is the next crouch, a deep squat. It stops short of a full fold:
+    /// tighter, the shins come down flat and the tucked landing kneels, and the push out of the
+    /// deeper squat throws the next jump two or three times as high as one from standing.
     /// </summary>
     public static Humanoid_PoseData PullPose() => new()
     {
         name = "pullPose",
-        leftHips = 115f, rightHips = 115f,
-        leftKnee = 149.3f, rightKnee = 149.3f,
+        leftHips = 105.1f, rightHips = 105.1f,
+        leftKnee = 140.9f, rightKnee = 140.9f,
         leftFoot = 10f, rightFoot = 10f,
         middleSpine = 56.9f, spine = 56.9f,
         leftArm = 25.7f, rightArm = 25.7f,
         leftLowArm = 30.9f, rightLowArm = 30.9f,
-        muscleStrength = 800f,
+        muscleStrength = 834f,
         muscleSpeed = 10f,
     };
 
@@ -69,12 +69,12 @@ public static class PoseLibrary
         leftHips = -30f, rightHips = -30f,
         leftKnee = 0f, rightKnee = 0f,
         leftFoot = -45f, rightFoot = -45f,
-        middleSpine = -8f, spine = -26.95f,
+        middleSpine = -16.9f, spine = -21f,
         leftArm = -23.72f, rightArm = -23.72f,
         leftLowArm = 5f, rightLowArm = 5f,
-        muscleStrength = 1071.33f,
+        muscleStrength = 1105f,
         muscleSpeed = 10f,
-        maxRotationSpeed = -7.5f,
+        maxRotationSpeed = -7.2f,
         correctionAngleDirection = 0.35f,
     };
 

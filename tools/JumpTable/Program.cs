@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Reflection;
+using Somersault.Game.Character;
+using Somersault.Game.Content.Levels;
+using Somersault.Game.Flow;
+using Somersault.Game.Play;
+using Somersault.Tools;
+
+// Plays the playground headless and prints what the jumps do, as markdown tables:
+//   dotnet run --project tools/JumpTable -c Release [-- [--assist off] [--set pose.field=value ...]]
+// --set changes a pose of the level before play (pose: prepare, pull, push, stand), for tuning.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+var sets = new List<(string Pose, string Field, float Value)>();
+bool assist = true;
+var sections = new HashSet<string>();
+float? botCrouch = null, botTuck = null;
+var botLevels = new List<string>();
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--set" when i + 1 < args.Length:
+            var m = System.Text.RegularExpressions.Regex.Match(args[++i], @"^(\w+)\.(\w+)=(-?[\d.]+)$");
+            if (!m.Success) return Fail($"cannot read --set {args[i]}: want pose.field=value");
+            sets.Add((m.Groups[1].Value, m.Groups[2].Value, float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));
+            break;
+        case "--assist" when i + 1 < args.Length:
+            assist = args[++i] != "off";
+            break;
+        case "--bot-crouch" when i + 1 < args.Length:
+            botCrouch = float.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--bot-tuck" when i + 1 < args.Length:
+            botTuck = float.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--level" when i + 1 < args.Length:
+            botLevels.Add(args[++i]);
+            break;
+        case "--only" when i + 1 < args.Length:
+            sections.Add(args[++i]);
+            break;
+        default:
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
+    }
+}
+
+void Tune(QZ_Controller c)
+{
+    foreach (var (pose, field, value) in sets)
+    {
+        var p = pose switch { "prepare" => c.prepareToJump, "pull" => c.pullPose, "push" => c.pushPose, "stand" => c.defaultStand, _ => null }
+            ?? throw new ArgumentException($"no pose '{pose}' (prepare, pull, push, stand)");
+        var f = typeof(Humanoid_PoseData).GetField(field, BindingFlags.Public | BindingFlags.Instance)
+            ?? throw new ArgumentException($"a pose has no field '{field}'");
+        f.SetValue(p, value);
+    }
+}
+
+JumpMeasure Play(JumpPlay play)
+{
+    using var probe = new JumpProbe(Tune);
+    return probe.Jump(play with { Assist = assist });
+}
+
+string Row(JumpMeasure m) => $"{m.Apex,5:0.00} | {(float.IsNaN(m.Travel) ? "  -  " : m.Travel.ToString("0.00")),5} | {m.Turns,5:0.00} | "
+    + $"{(m.Died ? "void" : m.FeetFirst ? "feet" : "body")} {m.LandingPitch,4:0}° | {m.Flight,4:0.00} | {m.TakeOff,4:0.00}";
+
+bool Want(string s) => sections.Count == 0 ? s is not ("bot" or "camera") : sections.Contains(s);
+
+if (Want("crouch"))
+{
+    Console.WriteLine("crouch without a tuck\n");
+    Console.WriteLine("| crouch s | apex m | travel m | turns | first contact | flight s | take-off s |");
+    Console.WriteLine("|---|---|---|---|---|---|---|");
+    foreach (float crouch in new[] { 0.2f, 0.3f, 0.4f, 0.6f, 1.0f, 2.0f })
+        Console.WriteLine($"| {crouch:0.0} | {Row(Play(new JumpPlay(crouch)))} |");
+    Console.WriteLine();
+}
+
+if (Want("tuck"))
+{
+    Console.WriteLine($"crouch × tuck (tuck start after the feet left the ground, assist {(assist ? "on" : "off")})\n");
+    Console.WriteLine("| crouch s | tuck | apex m | travel m | turns | first contact | flight s | take-off s |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|");
+    var tucks = new (float After, float? For)[] { (0.25f, 0.5f), (0.3f, 0.5f), (0.35f, 0.5f), (0.3f, 0.9f), (0.25f, null) };
+    foreach (float crouch in new[] { 0.3f, 0.4f, 0.6f, 1.0f })
+        foreach (var (after, hold) in tucks)
+        {
+            var m = Play(new JumpPlay(crouch, after, hold));
+            Console.WriteLine($"| {crouch:0.0} | {(hold is float h ? $"{h:0.0} s" : "held")} at +{after:0.00} | {Row(m)} |");
+        }
+    Console.WriteLine();
+}
+
+if (Want("chain"))
+{
+    Console.WriteLine("jumps chained from a tucked landing (first: crouch 0.6 s, tuck at +0.3 held to the ground)\n");
+    Console.WriteLine("| held on landing s | next tuck | apex m | travel m | turns | first contact | flight s | take-off s |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|");
+    foreach (float settle in new[] { 0.3f, 0.6f, 1.0f })
+        foreach (var (after, hold) in new (float?, float?)[] { (null, null), (0.3f, 0.5f) })
+        {
+            using var probe = new JumpProbe(Tune);
+            var m = probe.ChainedJump(settle, new JumpPlay(0.6f, Assist: assist), after, hold);
+            string tuck = after is float a ? $"{hold:0.0} s at +{a:0.00}" : "none";
+            Console.WriteLine(m == null ? $"| {settle:0.0} | {tuck} | first jump did not land on its feet |" : $"| {settle:0.0} | {tuck} | {Row(m)} |");
+        }
+    Console.WriteLine();
+}
+
+if (Want("feet"))
+{
+    // The timings of a person who holds through the fall, varied a little from run to run.
+    int feet = 0;
+    var lines = new List<string>();
+    for (int i = 0; i < 10; i++)
+    {
+        float pressShift = (i % 5) * 0.025f - 0.05f;
+        float holdShift = ((i * 7 + 2) % 9) * 0.0125f - 0.05f;
+        float tuckShift = ((i * 3 + 1) % 5) * 0.025f - 0.05f;
+        var m = Play(new JumpPlay(0.6f + holdShift, 0.3f + tuckShift, null, PressAt: 1f + pressShift));
+        if (m.FeetFirst && MathF.Abs(m.LandingPitch) < 60f) feet++;
+        lines.Add($"{0.6f + holdShift:0.000}/{0.3f + tuckShift:0.000}: {(m.FeetFirst ? "feet" : "body")} at {m.LandingPitch:0}°, {m.Turns:0.00} turns");
+    }
+    Console.WriteLine($"held through the fall (crouch/tuck start): feet first and upright {feet}/10");
+    foreach (var l in lines) Console.WriteLine("  " + l);
+}
+if (Want("drift"))
+{
+    using (var probe = new JumpProbe(Tune))
+        Console.WriteLine($"held crouch from standing, 1.5–4 s after the press: {probe.CrouchDrift() * 100f:0.00} cm/s");
+    foreach (float crouch in new[] { 0.5f, 0.6f, 0.7f })
+    {
+        using var probe = new JumpProbe(Tune);
+        float d = probe.SquatDrift(new JumpPlay(crouch, Assist: assist));
+        Console.WriteLine(float.IsNaN(d) ? $"tucked landing after a {crouch:0.0} s crouch: did not land on its feet"
+            : $"tucked landing held after a {crouch:0.0} s crouch, 1–3 s after touching down: {d * 100f:0.00} cm/s");
+    }
+    Console.WriteLine();
+}
+
+if (Want("camera"))
+{
+    // The character through the gameplay camera on a 540 × 960 screen, from the press to the landing.
+    Console.WriteLine("| jump | standing share | smallest height share (s after release) | smallest extent share | landing edge in view | frames cut off |");
+    Console.WriteLine("|---|---|---|---|---|---|");
+    foreach (var (name, play) in new (string, JumpPlay)[]
+    {
+        ("crouch 0.6, no tuck", new JumpPlay(0.6f)),
+        ("crouch 0.6, tuck held at +0.25", new JumpPlay(0.6f, 0.25f, null)),
+        ("crouch 1.0, 0.5 s tuck at +0.3", new JumpPlay(1.0f, 0.3f, 0.5f)),
+        ("crouch 2.0, tuck held at +0.25", new JumpPlay(2.0f, 0.25f, null)),
+    })
+    {
+        using var probe = new JumpProbe(Tune);
+        var look = CameraCheck.Watch(probe, play with { Assist = assist });
+        Console.WriteLine($"| {name} | {look.StandingShare:0.000} | {look.SmallestShare:0.000} ({look.SmallestAt:0.00}) | {look.SmallestExtent:0.000} | {look.LandingInView * 100f:0}% | {look.OutOfFrame} |");
+    }
+    Console.WriteLine();
+}
+
+if (Want("bot"))
+{
+    // The game's bot plays each level; every jump is listed, then how the level ended.
+    var levels = botLevels.Count > 0 ? botLevels : LevelLibrary.List.Levels.ToList();
+    foreach (var scene in levels)
+    {
+        var defaults = new LevelBot();
+        var bot = new LevelBot { CrouchHold = botCrouch ?? defaults.CrouchHold, TuckDelay = botTuck ?? defaults.TuckDelay, TapsWindows = false };
+        var run = BotRun.Play(scene, bot, Tune);
+        var jumps = string.Join(" ", run.Jumps.Select(j => $"[{j.FromZ:0.0}→{j.LandZ:0.0} ^{j.Apex:0.0} {(j.FeetFirst ? "f" : "b")}{j.LandPitch:0}]"));
+        Console.WriteLine($"{scene}: {run.End} at {run.Time:0.0} s, z {run.EndZ:0.0}, pitch {run.EndPitch:0}°, settled {run.SettleAfterFinish:0.00} s, still {run.StillAfterFinish:0.00} s, sway {run.SwayAfterFinish:0.0}°; {jumps}");
+    }
+}
+return 0;
+
+static int Fail(string message)
+{
+    Console.Error.WriteLine(message);
+    return 2;
+}
