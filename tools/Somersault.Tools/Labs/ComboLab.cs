@@ -17,10 +17,7 @@ public static class ComboLab
     public static void Build(Scene scene)
     {
         _ = scene;
-        var env = new SceneObject("Environment");
-        var sky = env.AddComponent<Sky>();
-        sky.Top = new ColorRgba(0.49f, 0.71f, 0.98f);
-        sky.Bottom = new ColorRgba(1f, 0.86f, 0.84f);
+        var env = LabSky.Environment();
         var cameraObject = new SceneObject("Camera");
         cameraObject.Transform.Position = new Vector3(0f, 1f, -6f);
         cameraObject.AddComponent<Camera>();
