@@ -249,6 +249,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         ads?.StartGameInfoTj(0);
         GlobalDate.gameState = GameState.PLAY;
         legsManager?.DisableConstraint();
+        legsManager?.HoldFeetWhenResting();
         currentState = PawnState.prepare;
         muscleController?.SetMuscleStrength(500f);
         muscleController?.SetMuscleSpeed(100f);
@@ -292,6 +293,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     {
         currentState = PawnState.push;
         Host.Trace.Event("push");
+        legsManager?.LetFeetGo();
         flipComboHandler?.OnStateChangeToPush();
         if (pushPose == null) return;
         float strength = pushPose.muscleStrength;
@@ -325,6 +327,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         currentState = PawnState.def;
         bDisableControl = true;
         bDeath = true;
+        legsManager?.LetFeetGo();
         Host.Trace.Event("death");
         muscleController?.SetMuscleStrength(1f);
         muscleController?.SetMuscleSpeed(10f);
@@ -348,6 +351,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         PublisherSdk.GameFinished(true, 0, FakeLevelText());
         currentState = PawnState.def;
         bDisableControl = true;
+        legsManager?.LetFeetGo();
         muscleController?.SetMuscleStrength(100f);
         muscleController?.SetMuscleSpeed(10f);
         ApplyPose(prepareToJump);
