@@ -131,12 +131,33 @@ public sealed partial class QZ_Controller
 
         float startTime = Time.GameTime;
         SetAssistDamper(joint, AssistDamper);
+        int? turns = null;
+        var lastUp = helper != null ? helper.Up : bodyMain.Transform.Up;
+        float lastAt = startTime;
         while (true)
         {
             float remaining = ttl - (Time.GameTime - startTime);
             // A remaining time of zero would divide by zero: the moment has come, so the assist ends.
             if (remaining <= 0f || Physics.Raycast(bodyMain.Position, -Vector3.UnitY, AssistFloorRay, FloorMask)) break;
-            if (!AssistVelocity(bodyMain.Transform.Up, remaining, out float omega)) break;
+            // The hips' turn rate is the flip's spin (the chest's own spin swings with every pose change).
+            var hips = helper != null ? helper.Up : bodyMain.Transform.Up;
+            float now = Time.GameTime;
+            float spin = now > lastAt ? MathX.SignedAngle(lastUp, hips, Vector3.UnitX) * 0.017453292f / (now - lastAt) : 0f;
+            lastUp = hips;
+            lastAt = now;
+            float omega;
+            if (GameInput.PointerHeld && !bDisableControl)
+            {
+                if (!AssistVelocity(bodyMain.Transform.Up, remaining, out omega)) break;
+            }
+            else
+            {
+                // Let go, the flip is the player's: the assist aims for the landing the spin is
+                // heading to and keeps that aim. It steers by the hips now: steered by the chest, the
+                // stretched body arches back and comes down on its back with the chest upright.
+                turns ??= TurnsHeadingFor(hips, remaining, spin);
+                if (!AssistVelocity(hips, remaining, turns.Value, out omega) && !AssistVelocity(hips, remaining, out omega)) break;
+            }
             joint.TargetAngularVelocity = new Vector3(omega, 0f, 0f);
             yield return null;
         }
@@ -170,6 +191,31 @@ public sealed partial class QZ_Controller
         }
         omega = !bDisableControl && g > limit ? g : f;
         return true;
+    }
+
+    /// <summary>
+    /// The full turns beyond the short way to the landing attitude whose spin is nearest
+    /// <paramref name="spin"/> (rad/s about X): where a flip spinning at that rate is heading.
+    /// </summary>
+    public static int TurnsHeadingFor(Vector3 up, float remaining, float spin)
+        => Math.Max(0, (int)MathF.Round((ShortWay(up) - spin * remaining) / (2f * MathF.PI)));
+
+    /// <summary>
+    /// The spin that lands in <paramref name="remaining"/> seconds after <paramref name="turns"/>
+    /// full turns beyond the short way; false when it is beyond twice the limit.
+    /// </summary>
+    public bool AssistVelocity(Vector3 up, float remaining, int turns, out float omega)
+    {
+        omega = (ShortWay(up) - 2f * MathF.PI * turns) / remaining;
+        float limit = 2f * (pushPose?.maxRotationSpeed ?? -7.5f);
+        return omega >= limit;
+    }
+
+    /// <summary>The backward angle (radians, negative) from <paramref name="up"/> to the landing attitude.</summary>
+    private static float ShortWay(Vector3 up)
+    {
+        float a = MathX.SignedAngle(up, LandingAttitude, Vector3.UnitX) * 0.017453292f;
+        return a > 0f ? a - 2f * MathF.PI : a;
     }
 
     private static void SetAssistDamper(ConfigurableJoint joint, float damper)

@@ -250,8 +250,11 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         GlobalDate.gameState = GameState.PLAY;
         legsManager?.DisableConstraint();
         currentState = PawnState.prepare;
-        muscleController?.SetMuscleStrength(500f);
-        muscleController?.SetMuscleSpeed(100f);
+        if (prepareToJump != null)
+        {
+            muscleController?.SetMuscleStrength(prepareToJump.muscleStrength);
+            muscleController?.SetMuscleSpeed(prepareToJump.muscleSpeed);
+        }
         ApplyPose(prepareToJump);
         game?.restartButton?.SetActive(true);
     }

@@ -38,4 +38,24 @@ public class RotationAssistMathTests
         Assert.True(c.AssistVelocity(Up90, 1f, out float omega));
         Assert.Equal(-10.9956f, omega, 3);
     }
+
+    [Theory]
+    [InlineData(-4.7124f, 0)]  // spinning just fast enough for the short way
+    [InlineData(-10.9956f, 1)] // one full turn more
+    [InlineData(-8.5f, 1)]     // nearer one more turn than the short way
+    [InlineData(-7f, 0)]       // nearer the short way
+    [InlineData(3f, 0)]        // spinning forward: never fewer than the short way
+    public void TheTurnsASpinHeadsForAreTheNearestLanding(float spin, int turns)
+        => Assert.Equal(turns, QZ_Controller.TurnsHeadingFor(Up90, 1f, spin));
+
+    [Theory]
+    [InlineData(-8f, 1, true, -10.9956f)]
+    [InlineData(-5f, 1, false, -10.9956f)] // beyond twice the limit
+    public void TheSpinForChosenTurnsStopsAtTwiceTheLimit(float maxRotationSpeed, int turns, bool assists, float expected)
+    {
+        using var f = new PlayFixture();
+        f.Controller.pushPose!.maxRotationSpeed = maxRotationSpeed;
+        Assert.Equal(assists, f.Controller.AssistVelocity(Up90, 1f, turns, out float omega));
+        Assert.Equal(expected, omega, 3);
+    }
 }
