@@ -126,6 +126,26 @@ public sealed class JumpProbe : IDisposable
     }
 
     /// <summary>
+    /// The standing character before the run, its chest pushed forward at <paramref name="at"/>
+    /// seconds: the half range of the body's pitch (degrees) from 2 to 4 s after the push.
+    /// </summary>
+    public float SwayAfterNudge(float at = 1f, float push = 1.5f)
+    {
+        RunTo(at);
+        var chest = Controller.bodyMain!;
+        chest.Velocity += new Vector3(0f, 0f, push);
+        RunTo(at + 2f);
+        float lo = Pitch, hi = Pitch;
+        while (Now < at + 4f)
+        {
+            Host.Step(Frame);
+            lo = MathF.Min(lo, Pitch);
+            hi = MathF.Max(hi, Pitch);
+        }
+        return (hi - lo) / 2f;
+    }
+
+    /// <summary>
     /// How fast the tucked landing's squat creeps (m/s) while it is held: a first jump tucked and
     /// held to the ground, then the hips' travel over <paramref name="span"/> seconds starting
     /// <paramref name="after"/> seconds after the landing. NaN when the jump did not land on its feet.

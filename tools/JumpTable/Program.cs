@@ -42,7 +42,7 @@ for (int i = 0; i < args.Length; i++)
             sections.Add(args[++i]);
             break;
         default:
-            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|sway|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
     }
 }
 
@@ -139,6 +139,14 @@ if (Want("drift"))
             : $"tucked landing held after a {crouch:0.0} s crouch, 1–3 s after touching down: {d * 100f:0.00} cm/s");
     }
     Console.WriteLine();
+}
+
+if (Want("sway"))
+{
+    // The standing character before the run, nudged at the chest: how far it still sways 2–4 s later.
+    using var probe = new JumpProbe(Tune);
+    float sway = probe.SwayAfterNudge();
+    Console.WriteLine($"standing, nudged 1.5 m/s at the chest: sway 2–4 s later ±{sway:0.0}°\n");
 }
 
 if (Want("camera"))

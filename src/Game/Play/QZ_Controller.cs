@@ -83,6 +83,13 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     public bool finalFlip;
     private bool finishedTut;
 
+    /// <summary>
+    /// Damper of the standing muscles at the level start: barely damped, a nudge keeps the standing
+    /// character swinging on its feet. Much more damping changes how the first crouch starts,
+    /// and some of the jumps the levels are built around no longer carry over their gaps.
+    /// </summary>
+    public const float StandingMuscleSpeed = 10f;
+
     public IReadOnlyList<BodyConstraint> BodyConstraints => bodyConstraintsList;
     public float LevelLength => levelLength;
 
@@ -146,7 +153,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         Time.Scale = 1f;
         if (bDeleteSaves) Host.Settings.DeleteAll();
         muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
-        muscleController?.SetMuscleSpeed(1f);
+        muscleController?.SetMuscleSpeed(StandingMuscleSpeed);
         var game = QZ_GAME.Instance;
         if (game != null) AudioManager.Instance?.PlaySound(game.bgm, SoundType.music, 1f, true, 1f, null);
         GlobalDate.gameState = GameState.MENU;
