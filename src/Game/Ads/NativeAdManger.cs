@@ -145,7 +145,7 @@ public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
         placement ??= "";
         if (AdvertsOff && AdPlacements.Has(placement, AdvertKind.RewardedVideo))
         {
-            Log.Error("Open　AD  " + placement);
+            Log.Info("Open　AD  " + placement); // a granted reward, not a fault
             Run(action, "reward of " + placement);
             return;
         }
@@ -207,7 +207,7 @@ public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
             ads.Open(placement, AdvertKind.Interstitial, (code, _) =>
             {
                 if (!once.Pass()) return;
-                if (code == AdResultCode.Success) Log.Error("关闭 插屏");
+                if (code == AdResultCode.Success) Log.Info("关闭 插屏"); // a normal close, not a fault
                 Run(action, "after interstitial " + placement);
                 showPlaqueAd = false;
             });

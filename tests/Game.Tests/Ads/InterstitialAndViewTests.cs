@@ -1,3 +1,4 @@
+using Somersault.Engine.Logging;
 using Somersault.Game.Ads;
 using Somersault.Game.Ads.Channel;
 using Somersault.Game.Foundation;
@@ -43,6 +44,7 @@ public class InterstitialAndViewTests
         Assert.False(f.Manager.showPlaqueAd);
         f.Manager.OpenPlaqueAd("level_win", null, false);
         Assert.Equal(2, f.Shown(AdvertKind.Interstitial)); // the next one opens once the first is over
+        Assert.False(f.Logged(LogLevel.Error, "插屏"), "an interstitial shown and closed as usual is no error");
     }
 
     [Fact]

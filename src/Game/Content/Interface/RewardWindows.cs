@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quovex.Distribution;
-using Somersault.Engine.Animation;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.UI;
@@ -71,26 +70,13 @@ public static class RewardWindows
     /// <summary>The star panel and its button on the play screen.</summary>
     public static StartRewardPanel StarPanel(Canvas canvas, RectTransform playScreen)
     {
-        var holder = Holder(canvas, "StartRewardPanel");
-        var card = HudWindows.Window(canvas, "StarRewardWindow", new Vector2(900, 1000), out var root);
-        HudStyle.Title(card, "STAR REWARD", 92f, new Vector2(760, 130), HudStyle.Gold, new Vector2(0, 380), outline: 8f).Translated("star_reward_title");
-        HudStyle.Body(card, "1000 coins for every star you collect today", 48f, new Vector2(780, 130), new Vector2(0, 250)).Translated("star_reward_body");
+        var (holder, card, root) = DailyCard(canvas, "StartRewardPanel", "StarRewardWindow", HudStyle.Gold,
+            "STAR REWARD", "star_reward_title", "1000 coins for every star you collect today", "star_reward_body");
         var badge = HudStyle.Disc(card, "Badge", 200f, HudStyle.Gold, new Vector2(0, 60));
         Ui.Picture(badge, "star", new Vector2(140, 140)).RaycastTarget = false;
-        var coins = CoinAmount(card, new Vector2(0, -120));
-        var (claim, doubled) = ClaimButtons(card, "claim_double");
-        var close = CloseButton(card, new Vector2(900, 1000));
 
-        var button = PlayScreenButton(playScreen, "star", HudStyle.Gold, new Vector2(110f, -660f), out var bubble);
-        root.SetActive(false);
-        var p = holder.AddComponent<StartRewardPanel>();
-        p._panel = root;
-        p.highlightBubble = bubble;
-        p.coinText = coins;
+        var p = DailyPanel<StartRewardPanel>(holder, card, root, playScreen, "star", HudStyle.Gold, new Vector2(110f, -660f), out var button);
         p.starBtn = button;
-        p.claimBtn = claim;
-        p.doubleBtn = doubled;
-        p.closeBtn = close;
         holder.SetActive(true);
         return p;
     }
@@ -98,10 +84,8 @@ public static class RewardWindows
     /// <summary>The score panel, its bar of three milestones, and its button on the play screen.</summary>
     public static ScoreRewardPanel ScorePanel(Canvas canvas, RectTransform playScreen)
     {
-        var holder = Holder(canvas, "ScoreRewardPanel");
-        var card = HudWindows.Window(canvas, "ScoreRewardWindow", new Vector2(900, 1000), out var root);
-        HudStyle.Title(card, "DAILY SCORE", 92f, new Vector2(760, 130), HudStyle.Sky, new Vector2(0, 380), outline: 8f).Translated("score_reward_title");
-        HudStyle.Body(card, "Reach a best score today to earn coins", 48f, new Vector2(780, 130), new Vector2(0, 250)).Translated("score_reward_body");
+        var (holder, card, root) = DailyCard(canvas, "ScoreRewardPanel", "ScoreRewardWindow", HudStyle.Sky,
+            "DAILY SCORE", "score_reward_title", "Reach a best score today to earn coins", "score_reward_body");
 
         var track = Ui.Panel(card, "Track", new Vector2(700, 60), HudStyle.Ink.WithAlpha(0.15f), 30f, new Vector2(-20, 90));
         track.RaycastTarget = false;
@@ -124,24 +108,47 @@ public static class RewardWindows
             HudStyle.Body(track, ((i + 1) * ScoreRewardPanel.MilestoneStep).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 40f, new Vector2(180, 60), new Vector2(x, -90));
         }
+
+        var p = DailyPanel<ScoreRewardPanel>(holder, card, root, playScreen, "medal-gold", HudStyle.Sky, new Vector2(110f, -820f), out var button);
+        p._bar = bar;
+        p.reachFlags = reach;
+        p.claimFlags = claimed;
+        p.scoreBtn = button;
+        holder.SetActive(true);
+        return p;
+    }
+
+    /// <summary>A daily panel's card, still asleep: the window with its title and the line that says what it pays for.</summary>
+    private static (SceneObject Holder, Image Card, SceneObject Root) DailyCard(Canvas canvas, string panelName, string windowName, ColorRgba color,
+        string title, string titleKey, string body, string bodyKey)
+    {
+        var holder = Holder(canvas, panelName);
+        var card = HudWindows.Window(canvas, windowName, new Vector2(900, 1000), out var root);
+        HudStyle.Title(card, title, 92f, new Vector2(760, 130), color, new Vector2(0, 380), outline: 8f).Translated(titleKey);
+        HudStyle.Body(card, body, 48f, new Vector2(780, 130), new Vector2(0, 250)).Translated(bodyKey);
+        return (holder, card, root);
+    }
+
+    /// <summary>
+    /// The lower half every daily panel has (the payout, the claim buttons, the close button) and
+    /// its round button on the play screen, wired to the panel; the caller wakes the holder.
+    /// </summary>
+    private static TPanel DailyPanel<TPanel>(SceneObject holder, Image card, SceneObject root, RectTransform playScreen,
+        string icon, ColorRgba color, Vector2 buttonAt, out Button openButton) where TPanel : RewardPanel, new()
+    {
         var coins = CoinAmount(card, new Vector2(0, -120));
         var (claim, doubled) = ClaimButtons(card, "claim_double");
         var close = CloseButton(card, new Vector2(900, 1000));
 
-        var button = PlayScreenButton(playScreen, "medal-gold", HudStyle.Sky, new Vector2(110f, -820f), out var bubble);
+        openButton = PlayScreenButton(playScreen, icon, color, buttonAt, out var bubble);
         root.SetActive(false);
-        var p = holder.AddComponent<ScoreRewardPanel>();
+        var p = holder.AddComponent<TPanel>();
         p._panel = root;
-        p._bar = bar;
-        p.reachFlags = reach;
-        p.claimFlags = claimed;
         p.highlightBubble = bubble;
         p.coinText = coins;
-        p.scoreBtn = button;
         p.claimBtn = claim;
         p.doubleBtn = doubled;
         p.closeBtn = close;
-        holder.SetActive(true);
         return p;
     }
 

@@ -1,3 +1,4 @@
+using Somersault.Engine.Core;
 using Somersault.Engine.UI;
 using Somersault.Game.Character;
 using Somersault.Game.Content.Interface;
@@ -42,20 +43,12 @@ public static class ShopsPrefab
         }
     }
 
-    private static void Dress(SkinShopWindow shop, ShopWindowFrame f, ShopEntryButtons entries, CharacterWardrobe wardrobe)
+    // What both shops take alike from their frame: the coins, the flights, the video and the figure.
+    private static void DressFrame<TCard>(ShopWindow<TCard> shop, ShopWindowFrame f) where TCard : Behaviour
     {
-        shop.skinCard = ShopCardTemplates.SkinCard();
-        shop.skinButtonsParent = f.Cards;
-        shop.openSkinShopButton = entries.SkinButtons;
-        shop.animatedButton = entries.SkinRibbon;
-        shop.closeSkinShop = f.Close;
         shop.coinsCounterText = f.Coins;
-        shop.buySkinButton = f.Buy;
-        shop.buySkinButtonPriceText = f.BuyPrice;
         shop.uiCoinTemplate = f.CoinTemplate;
         shop.coinsTargetPosition = f.SpendBurst;
-        shop.skinObjectsParent = wardrobe.SceneObject;
-        shop.SkinShopHighlightBubble = entries.SkinBubbles;
         shop.windowGroup = f.Window;
         shop.rvButtonRewardText = f.VideoReward;
         shop.rvButtonCoinsTargetPosition = f.EarnBurst;
@@ -65,25 +58,30 @@ public static class ShopsPrefab
         shop.preview = f.Preview;
     }
 
+    private static void Dress(SkinShopWindow shop, ShopWindowFrame f, ShopEntryButtons entries, CharacterWardrobe wardrobe)
+    {
+        DressFrame(shop, f);
+        shop.skinCard = ShopCardTemplates.SkinCard();
+        shop.skinButtonsParent = f.Cards;
+        shop.openSkinShopButton = entries.SkinButtons;
+        shop.animatedButton = entries.SkinRibbon;
+        shop.closeSkinShop = f.Close;
+        shop.buySkinButton = f.Buy;
+        shop.buySkinButtonPriceText = f.BuyPrice;
+        shop.skinObjectsParent = wardrobe.SceneObject;
+        shop.SkinShopHighlightBubble = entries.SkinBubbles;
+    }
+
     private static void Dress(TrickShopWindow shop, ShopWindowFrame f, ShopEntryButtons entries)
     {
+        DressFrame(shop, f);
         shop.trickCard = ShopCardTemplates.TrickCard();
         shop.root = f.Cards;
         shop.openTrickShopButton = entries.TrickButtons;
         shop.animatedButton = entries.TrickRibbon;
         shop.closeTrickShop = f.Close;
-        shop.coinsCounterText = f.Coins;
         shop.buyTrickButton = f.Buy;
         shop.buyTrickButtonPriceText = f.BuyPrice;
-        shop.uiCoinTemplate = f.CoinTemplate;
-        shop.coinsTargetPosition = f.SpendBurst;
         shop.trickShopHighlightBubble = entries.TrickBubbles;
-        shop.windowGroup = f.Window;
-        shop.rvButtonRewardText = f.VideoReward;
-        shop.rvButtonCoinsTargetPosition = f.EarnBurst;
-        shop.rvButton = f.Video;
-        shop.coinsUIAnimator = f.CoinsAnimator;
-        shop.buyHintText = f.Hint;
-        shop.preview = f.Preview;
     }
 }
