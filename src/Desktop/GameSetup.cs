@@ -20,7 +20,8 @@ public static class GameSetup
     /// <summary>The folder of settings, logs and reports: --data-dir, or the user's data folder.</summary>
     public static string DataFolderFor(CommandLine cl) => cl.DataDir ?? DataFolder.Default(Game.Content.GameIdentity.DataFolderName);
 
-    public static GameHost CreateHost(CommandLine cl, bool headless)
+    /// <param name="text">A text service made ahead (the window warms one while it opens); null makes one here.</param>
+    public static GameHost CreateHost(CommandLine cl, bool headless, Engine.Text.ITextService? text = null)
     {
         string dataDir = DataFolderFor(cl);
         Log.OpenFile(Path.Combine(dataDir, "somersault.log"));
@@ -38,11 +39,31 @@ public static class GameSetup
         // A play session can last for hours: its events go to the trace file, not into a list that only grows.
         host.Trace.KeepHistory = false;
         // Text is shaped the same way with or without a window, so layouts measure alike.
-        host.Add<Engine.Text.ITextService>(new Backends.Text.SkiaTextService());
+        host.Add<Engine.Text.ITextService>(text ?? new Backends.Text.SkiaTextService());
         EngineModules.Install(host);
         Game.GameBoot.Install(host);
         return host;
     }
+
+    /// <summary>
+    /// A text service with its fonts found and the game's faces drawn once, made on a worker thread
+    /// so the start-up work overlaps the window opening.
+    /// </summary>
+    public static Task<Engine.Text.ITextService> WarmTextService() => Task.Run<Engine.Text.ITextService>(() =>
+    {
+        var service = new Backends.Text.SkiaTextService();
+        try
+        {
+            foreach (bool bold in new[] { false, true })
+                service.RenderCoverage("Level 0123456789", new Engine.Text.TextStyle { Size = 40, Bold = bold, OutlineWidth = 4, BestFit = true }, 320, 64);
+        }
+        catch (Exception e)
+        {
+            // Only a head start: the labels report their own trouble when they are drawn.
+            Log.Warning($"text: warming the faces failed: {e.Message}");
+        }
+        return service;
+    });
 
     /// <summary>The game's code for --lang; a language the game does not have falls back to English, with a word.</summary>
     private static string LanguageFor(string requested)

@@ -24,11 +24,13 @@ public static class WindowRunner
             return ExitCodes.BadInput;
         }
 
+        // The sounds are synthesised and the fonts found while the window opens.
+        _ = Game.Content.Sounds.SoundBank.Prepare();
+        var text = GameSetup.WarmTextService();
         var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
         using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: cl.Screenshot == null);
         if (window == null) return ExitCodes.NoWindow;
-
-        using var host = GameSetup.CreateHost(cl, headless: false);
+        using var host = GameSetup.CreateHost(cl, headless: false, text.GetAwaiter().GetResult());
         var screen = host.Get<ScreenInfo>();
         window.UpdateScreen(screen);
         var renderer = host.Add(new RaylibRenderer(host));
@@ -104,8 +106,10 @@ public static class WindowRunner
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var gc = GC.GetGCMemoryInfo();
+        string collections = $"{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}";
+        long live = GC.GetTotalMemory(forceFullCollection: true);
         Console.WriteLine($"render: median {median:0.000} ms, p90 {p90:0.000} ms per rendered frame, {calls / (double)frames:0.0} mesh draw calls/frame, "
-            + $"{bytes:0} bytes/frame ({allocating} frames allocating), peak resident {self.PeakWorkingSet64 / (1024 * 1024)} MB (managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB), at {screen.Width}x{screen.Height} over {frames} frames after {warmUp}");
+            + $"{bytes:0} bytes/frame ({allocating} frames allocating), peak resident {self.PeakWorkingSet64 / (1024 * 1024)} MB (managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB, live {live / (1024 * 1024)} MB, collections {collections}), at {screen.Width}x{screen.Height} over {frames} frames after {warmUp}");
         return ExitCodes.Done;
     }
 

@@ -43,6 +43,18 @@ public static class GameBoot
         Shell.SettingsLayout.RegisterWindows();
         Shell.OpenableWindows.Register("skinShop", _ => Flow.QZ_GAME.Instance?.skinShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
         Shell.OpenableWindows.Register("trickShop", _ => Flow.QZ_GAME.Instance?.trickShopWindow is { } shop && Opened(shop.ShowShop, () => shop.IsOpen));
+        Shell.OpenableWindows.Register("unlock", _ => ShowUnlockPanel());
+    }
+
+    /// <summary>The new-unlock panel as a purchase shows it, for the skin sold after the default one; both buttons close it.</summary>
+    private static bool ShowUnlockPanel()
+    {
+        var game = Flow.QZ_GAME.Instance;
+        var skin = Economy.DataManager.instance?.skinSettings.skinDatasList.Skip(1).FirstOrDefault(s => !s.isRvSkin);
+        if (game == null || skin == null) return false;
+        Shop.ShopScreen.BindNewUnlockPanel(Shop.ShopScreen.HideNewUnlockPanel, Shop.ShopScreen.HideNewUnlockPanel);
+        game.ShowNewUnlock(skin);
+        return Shop.ShopScreen.NewUnlockPanelShowing;
     }
 
     private static bool Opened(Action open, Func<bool> isOpen)

@@ -58,6 +58,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     }
 
     public TextTextureCache Texts { get; } = new();
+    public TextColourShader TextColours { get; } = new();
     public ScreenInfo Screen => host.Get<ScreenInfo>();
 
     /// <summary>Writes the next drawn frame (3D and overlays) as a PNG.</summary>
@@ -264,6 +265,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         if (disposed) return;
         disposed = true;
         Texts.Dispose();
+        TextColours.Dispose();
         images.Dispose();
         batches.Dispose();
         gpuMeshes.Dispose();

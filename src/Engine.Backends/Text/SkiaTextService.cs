@@ -26,6 +26,8 @@ public sealed class SkiaTextService : ITextService, IDisposable
     private readonly LruCache<ShapeKey, ShapedText> shapedTexts = new(512);
     private readonly LruCache<LayoutKey, TextLayout> layouts = new(1024);
     private readonly LruCache<ImageKey, TextImage> images;
+    // Coverage images are uploaded at once by their drawer, so one buffer serves them all.
+    private byte[] coverageBytes = [], coverageMask = [];
 
     /// <param name="imageCacheBytes">How many bytes of finished images to keep for labels that do not change.</param>
     public SkiaTextService(TextFonts? fonts = null, long imageCacheBytes = 32L << 20)
@@ -73,6 +75,24 @@ public sealed class SkiaTextService : ITextService, IDisposable
             var image = new TextImage(width, height, rgba, size, textSize);
             images.Add(key, image, rgba.Length);
             return image;
+        }
+    }
+
+    public TextImage? RenderCoverage(string text, TextStyle style, int width, int height)
+    {
+        text ??= "";
+        width = Math.Clamp(width, 1, MaxImageSide);
+        height = Math.Clamp(height, 1, MaxImageSide);
+        lock (gate)
+        {
+            var shaped = Shape(text, style);
+            if (HasOwnColours(shaped.Styled)) return null;
+            // Not kept here: the drawer keeps the image as a texture for as long as it is drawn.
+            float size = FitSizeLocked(text, style, new Vector2(width, height));
+            float innerW = width - 2 * TextPainter.Padding(style);
+            var layout = Layout(text, style, style.Wrap ? innerW / size : float.PositiveInfinity);
+            TextPainter.PaintCoverage(layout, shaped.Styled, style, size, width, height, ref coverageBytes, ref coverageMask, out var textSize);
+            return new TextImage(width, height, coverageBytes, size, textSize);
         }
     }
 
@@ -155,6 +175,12 @@ public sealed class SkiaTextService : ITextService, IDisposable
         => new(text, style.RichText, style.Bold, style.Family, style.Language);
 
     /// <summary>Kana means Japanese and Hangul Korean; plain Han is left to fontconfig's default.</summary>
+    private static bool HasOwnColours(StyledText styled)
+    {
+        foreach (var c in styled.Colors) if (c != null) return true;
+        return false;
+    }
+
     private static string? GuessLanguage(string text)
     {
         foreach (char c in text)

@@ -17,23 +17,120 @@ internal static class TextPainter
 
     public static byte[] Paint(TextLayout layout, StyledText styled, TextStyle style, float size, int width, int height, out Vector2 textSize)
     {
-        float pad = Padding(style);
-        float innerW = width - 2 * pad, innerH = height - 2 * pad;
-        float textH = layout.Height * size;
-        textSize = new Vector2(layout.Width * size, textH);
-        float top = pad + style.VerticalAlign switch
+        using var runs = Runs.Build(layout, styled, style, size, width, height, out textSize);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        if (runs.Any)
         {
-            VerticalAlign.Top => 0f,
-            VerticalAlign.Bottom => innerH - textH,
-            _ => (innerH - textH) * 0.5f,
-        };
+            using var blob = runs.All.Build();
+            if (blob != null)
+            {
+                if (style.GlowSize > 0f)
+                {
+                    using var glow = GlowPaint(style, ToSk(style.GlowColor, style.Color.A));
+                    canvas.DrawText(blob, 0, 0, glow);
+                }
+                if (style.OutlineWidth > 0f)
+                {
+                    using var stroke = OutlinePaint(style, ToSk(style.OutlineColor, style.Color.A));
+                    canvas.DrawText(blob, 0, 0, stroke);
+                }
+            }
+            using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+            foreach (var (color, builder) in runs.ByColor)
+            {
+                using var b = builder.Build();
+                if (b == null) continue;
+                fill.Color = ToSk(color, 1f);
+                canvas.DrawText(b, 0, 0, fill);
+            }
+        }
+        return ReadStraight(surface, width, height);
+    }
 
-        var fonts = new Dictionary<int, SKFont>();
-        using var all = new SKTextBlobBuilder();
-        var byColor = new Dictionary<ColorRgba, SKTextBlobBuilder>();
-        bool any = false;
-        try
+    /// <summary>
+    /// The face, outline and glow as coverages in the red, green and blue bytes (alpha opaque), so the
+    /// colours can be chosen when the text is drawn: a label that changes colour every frame keeps
+    /// one image. The layers are the same shapes <see cref="Paint"/> stacks. The bytes go into
+    /// <paramref name="rgba"/>, grown when it is too small, so a counter ticking every frame reuses one buffer.
+    /// </summary>
+    public static void PaintCoverage(TextLayout layout, StyledText styled, TextStyle style, float size, int width, int height,
+        ref byte[] rgba, ref byte[] mask, out Vector2 textSize)
+    {
+        using var runs = Runs.Build(layout, styled, style, size, width, height, out textSize);
+        int pixels = width * height;
+        if (rgba.Length < pixels * 4) rgba = new byte[pixels * 4];
+        if (mask.Length < pixels) mask = new byte[pixels];
+        var into = rgba;
+        into.AsSpan(0, pixels * 4).Clear();
+        for (int i = 3; i < pixels * 4; i += 4) into[i] = 255;
+        if (!runs.Any) return;
+        using var blob = runs.All.Build();
+        if (blob == null) return;
+        var scratch = mask;
+        void Layer(SKPaint paint, int channel)
         {
+            scratch.AsSpan(0, pixels).Clear();
+            var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
+            var handle = GCHandle.Alloc(scratch, GCHandleType.Pinned);
+            try
+            {
+                using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width);
+                surface.Canvas.DrawText(blob, 0, 0, paint);
+                surface.Canvas.Flush();
+            }
+            finally { handle.Free(); }
+            for (int i = 0, o = channel; i < pixels; i++, o += 4) into[o] = scratch[i];
+        }
+        // Opaque paints in the layers' own colours: Skia sharpens glyph edges by the paint's brightness,
+        // so a dark outline keeps the weight it has in a coloured image.
+        using (var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = ToSk(style.Color with { A = 1f }, 1f) }) Layer(fill, 0);
+        if (style.OutlineWidth > 0f) { using var stroke = OutlinePaint(style, ToSk(style.OutlineColor with { A = 1f }, 1f)); Layer(stroke, 1); }
+        if (style.GlowSize > 0f) { using var glow = GlowPaint(style, ToSk(style.GlowColor with { A = 1f }, 1f)); Layer(glow, 2); }
+    }
+
+    private static SKPaint OutlinePaint(TextStyle style, SKColor color) => new()
+    {
+        IsAntialias = true,
+        Color = color,
+        Style = SKPaintStyle.StrokeAndFill,
+        StrokeWidth = MathF.Max(0f, style.OutlineWidth) * 2f,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    private static SKPaint GlowPaint(TextStyle style, SKColor color) => new()
+    {
+        IsAntialias = true,
+        Color = color,
+        Style = SKPaintStyle.StrokeAndFill,
+        StrokeWidth = MathF.Max(0f, style.OutlineWidth) * 2f + style.GlowSize * 0.5f,
+        StrokeJoin = SKStrokeJoin.Round,
+        MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(0.5f, style.GlowSize * 0.5f)),
+    };
+
+    /// <summary>The laid-out glyphs as positioned runs: all of them, and grouped by face colour.</summary>
+    private sealed class Runs : IDisposable
+    {
+        private readonly Dictionary<int, SKFont> fonts = new();
+        public SKTextBlobBuilder All { get; } = new();
+        public Dictionary<ColorRgba, SKTextBlobBuilder> ByColor { get; } = new();
+        public bool Any { get; private set; }
+
+        public static Runs Build(TextLayout layout, StyledText styled, TextStyle style, float size, int width, int height, out Vector2 textSize)
+        {
+            var runs = new Runs();
+            float pad = Padding(style);
+            float innerW = width - 2 * pad, innerH = height - 2 * pad;
+            float textH = layout.Height * size;
+            textSize = new Vector2(layout.Width * size, textH);
+            float top = pad + style.VerticalAlign switch
+            {
+                VerticalAlign.Top => 0f,
+                VerticalAlign.Bottom => innerH - textH,
+                _ => (innerH - textH) * 0.5f,
+            };
             foreach (var line in layout.Lines)
             {
                 float lineW = line.Width * size;
@@ -61,63 +158,22 @@ internal static class TextPainter
                         ids[k] = g.Glyph;
                         points[k] = new SKPoint(left + g.X * size, baseline + g.Y * size);
                     }
-                    if (!fonts.TryGetValue(face.Id, out var font)) fonts[face.Id] = font = face.CreateFont(size);
-                    all.AddPositionedRun(ids, font, points);
-                    if (!byColor.TryGetValue(color, out var builder)) byColor[color] = builder = new SKTextBlobBuilder();
+                    if (!runs.fonts.TryGetValue(face.Id, out var font)) runs.fonts[face.Id] = font = face.CreateFont(size);
+                    runs.All.AddPositionedRun(ids, font, points);
+                    if (!runs.ByColor.TryGetValue(color, out var builder)) runs.ByColor[color] = builder = new SKTextBlobBuilder();
                     builder.AddPositionedRun(ids, font, points);
-                    any = true;
+                    runs.Any = true;
                     i = j;
                 }
             }
-
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info);
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            if (any)
-            {
-                using var blob = all.Build();
-                float outline = MathF.Max(0f, style.OutlineWidth);
-                if (style.GlowSize > 0f && blob != null)
-                {
-                    using var glow = new SKPaint
-                    {
-                        IsAntialias = true,
-                        Color = ToSk(style.GlowColor, style.Color.A),
-                        Style = SKPaintStyle.StrokeAndFill,
-                        StrokeWidth = outline * 2f + style.GlowSize * 0.5f,
-                        StrokeJoin = SKStrokeJoin.Round,
-                        MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(0.5f, style.GlowSize * 0.5f)),
-                    };
-                    canvas.DrawText(blob, 0, 0, glow);
-                }
-                if (outline > 0f && blob != null)
-                {
-                    using var stroke = new SKPaint
-                    {
-                        IsAntialias = true,
-                        Color = ToSk(style.OutlineColor, style.Color.A),
-                        Style = SKPaintStyle.StrokeAndFill,
-                        StrokeWidth = outline * 2f,
-                        StrokeJoin = SKStrokeJoin.Round,
-                    };
-                    canvas.DrawText(blob, 0, 0, stroke);
-                }
-                using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
-                foreach (var (color, builder) in byColor)
-                {
-                    using var b = builder.Build();
-                    if (b == null) continue;
-                    fill.Color = ToSk(color, 1f);
-                    canvas.DrawText(b, 0, 0, fill);
-                }
-            }
-            return ReadStraight(surface, width, height);
+            return runs;
         }
-        finally
+
+        public void Dispose()
         {
             foreach (var f in fonts.Values) f.Dispose();
-            foreach (var b in byColor.Values) b.Dispose();
+            foreach (var b in ByColor.Values) b.Dispose();
+            All.Dispose();
         }
     }
 

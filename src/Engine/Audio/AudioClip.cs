@@ -36,6 +36,19 @@ public sealed class AudioClip
         return new AudioClip(name, copy, sampleRate, channels);
     }
 
+    /// <summary>
+    /// A clip over samples its maker no longer changes: they are used as they are when every one is
+    /// already playable (no second copy of a long clip), and copied and checked otherwise.
+    /// </summary>
+    public static AudioClip FromFinishedFloat(string name, float[] samples, int sampleRate, int channels = 1)
+    {
+        Validate(name, samples.Length, sampleRate, channels);
+        if (samples.Length % channels != 0) return FromFloat(name, samples, sampleRate, channels);
+        foreach (float s in samples)
+            if (!(s >= -1f && s <= 1f)) return FromFloat(name, samples, sampleRate, channels);
+        return new AudioClip(name, samples, sampleRate, channels);
+    }
+
     /// <summary>A clip from signed 16-bit samples.</summary>
     public static AudioClip FromPcm16(string name, short[] samples, int sampleRate, int channels = 1)
     {

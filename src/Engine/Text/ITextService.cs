@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Somersault.Engine.Text;
 
-/// <summary>A text rasterised into straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
+/// <summary>A text rasterised into straight (not premultiplied) RGBA bytes, row by row from the top (the first Width × Height × 4 of them).</summary>
 public sealed class TextImage
 {
     public TextImage(int width, int height, byte[] rgba, float fontSize, Vector2 textSize)
@@ -33,4 +33,12 @@ public interface ITextService
 
     /// <summary>Draws the text aligned in a box of the given pixel size.</summary>
     TextImage Render(string text, TextStyle style, int width, int height);
+
+    /// <summary>
+    /// Draws the text's face, outline and glow as coverages in the red, green and blue channels, for a
+    /// drawer that applies the style's colours itself (so a label whose colours change keeps one
+    /// image); null when the text carries colours of its own. The image's bytes may be reused by the
+    /// next call, so they are to be uploaded or copied before asking again.
+    /// </summary>
+    TextImage? RenderCoverage(string text, TextStyle style, int width, int height);
 }

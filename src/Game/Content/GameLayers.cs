@@ -4,7 +4,8 @@ namespace Somersault.Game.Content;
 
 /// <summary>
 /// The game's physics layers: the ragdoll's parts on "Player", what rays take for ground on
-/// "Floor", the final-target boards on "finalTarget", loose things on "Prop", volumes on "Trigger".
+/// "Floor", the final-target boards on "finalTarget", loose things on "Prop", volumes on "Trigger", and the shards of broken things on
+/// "Debris", which never knock the character out of a jump.
 /// </summary>
 public static class GameLayers
 {
@@ -14,6 +15,7 @@ public static class GameLayers
     public const int FinalTarget = 10;
     public const int Prop = 11;
     public const int Trigger = 12;
+    public const int Debris = 13;
 
     public const int FloorMask = 1 << Floor;
 
@@ -26,5 +28,6 @@ public static class GameLayers
         Layers.Define(FinalTarget, "finalTarget");
         Layers.Define(Prop, "Prop");
         Layers.Define(Trigger, "Trigger");
+        Layers.Define(Debris, "Debris");
     }
 }

@@ -174,7 +174,8 @@ public sealed class LevelBot : IInputSource
         }
         if (t - windowSince < ReadWindowFor) return true;
         // The bot takes the plain way on; a video button would hold it for the whole video.
-        var button = open.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable() && b.GetComponent<Results.VideoButton>() == null);
+        var button = QZ_GAME.Instance is { } game && open == game.tryTrickPanel ? game.notTryButton
+            : open.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable() && b.GetComponent<Results.VideoButton>() == null);
         if (button == null) return true;
         var corners = button.RectTransform.ScreenCorners();
         tapAt = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
@@ -193,12 +194,16 @@ public sealed class LevelBot : IInputSource
         if (Ads.Channel.ChannelSdk.Current is { Ads.TopFullScreen.Kind: Ads.Channel.AdvertKind.Interstitial } sdk
             && sdk.Panels?.TopCloseButton is { } close) return close.SceneObject;
         var win = QZ_GAME.Instance?.levelWinUI;
-        var winWindow = win?.mainPanel;
-        if (winWindow is { IsDestroyed: false, ActiveInHierarchy: true }) return winWindow;
+        // The rewarded-skin window opens over the level complete panel: the one on top is answered first.
         var rvSkin = win?.rvSkinWindow?.SceneObject;
         if (rvSkin is { IsDestroyed: false, ActiveInHierarchy: true }) return rvSkin;
+        var winWindow = win?.mainPanel;
+        if (winWindow is { IsDestroyed: false, ActiveInHierarchy: true }) return winWindow;
         var lose = GameCore.Instance?.loseWindow;
         if (lose is { IsDestroyed: false, ActiveInHierarchy: true }) return lose;
+        // A trial trick offered on the first touch: the bot goes on with its own trick.
+        var trial = QZ_GAME.Instance?.tryTrickPanel;
+        if (trial is { IsDestroyed: false, ActiveInHierarchy: true }) return trial;
         return null;
     }
 

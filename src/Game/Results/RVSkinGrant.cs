@@ -1,7 +1,6 @@
-using System.Globalization;
 using Somersault.Engine;
 using Somersault.Game.Ads;
-using Somersault.Game.Ads.Channel;
+using Somersault.Game.Shop;
 using Somersault.Game.Character;
 using Somersault.Game.Economy;
 
@@ -13,21 +12,14 @@ namespace Somersault.Game.Results;
 /// </summary>
 public static class RVSkinGrant
 {
-    public const string UnlockEvent = "unlockrole";
-    public const string UnlockInterstitial = "game_win";
-
     /// <summary>Makes <paramref name="skin"/> owned and saves; may show the channel's interstitial.</summary>
     public static void Unlock(SkinData skin)
     {
         var data = DataManager.instance;
         if (data == null || !GameHost.HasCurrent) return;
-        NativeAdManger.Instance?.OpenPlaqueAdOnButton(UnlockInterstitial);
-        var store = GameHost.Current.Settings;
-        int count = store.GetInt(PlayerDataKeys.UnlockSkinCount, 0) + 1;
-        string text = count.ToString(CultureInfo.InvariantCulture);
-        ChannelSdk.Current?.Statistics.CustomEvent(UnlockEvent, new Dictionary<string, string> { [UnlockEvent] = text });
-        store.SetInt(PlayerDataKeys.UnlockSkinCount, count);
-        store.Save();
+        NativeAdManger.Instance?.OpenPlaqueAdOnButton(SkinShopWindow.UnlockInterstitial);
+        // Counted and reported as a skin bought in the shop.
+        ShopScreen.CountUnlock(GameHost.Current, SkinShopWindow.UnlockCountKey, SkinShopWindow.UnlockEvent);
         if (!data.unlockedSkinsList.Contains(skin)) data.unlockedSkinsList.Add(skin);
         data.SaveData();
         GameHost.Current.Trace.Event("skinUnlocked:" + skin.id);

@@ -177,5 +177,11 @@ public class AudioSourceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.FromFloat("x", [0f], 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.FromPcm16("x", [0], 44100, channels: 6));
         Assert.Equal(32767, AudioClip.FromFloat("full", [1f], 8000).ToPcm16()[0]);
+        // Finished samples are played from the same array when they need no mending, and mended in a copy when they do.
+        var clean = new[] { 0.1f, -1f, 1f, 0f };
+        Assert.Same(clean, AudioClip.FromFinishedFloat("c", clean, 44100, channels: 2).Samples);
+        var mended = new[] { 0.1f, float.NaN, 9f };
+        Assert.Equal(new[] { 0.1f, 0f }, AudioClip.FromFinishedFloat("m", mended, 44100, channels: 2).Samples);
+        Assert.True(float.IsNaN(mended[1]));
     }
 }

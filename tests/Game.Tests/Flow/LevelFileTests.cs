@@ -26,7 +26,7 @@ public class LevelFileTests
     [InlineData("[1, 2]", "(whole file)")]
     [InlineData("""{ "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [] }""", "scene: missing")]
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": -1 }, "objects": [] }""", "goal.z: the goal must lie past the start")]
-    [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "car" } ] }""", "objects[0].type: 'car' is not one of")]
+    [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "lorry" } ] }""", "objects[0].type: 'lorry' is not one of")]
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": 0, "to": 12, "hieght": 1 } ] }""", "objects[0].hieght: unknown field")]
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": 12, "to": 0 } ] }""", "objects[0].to: must lie past 'from'")]
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": "a", "to": 12 } ] }""", "objects[0].from: must be a number, not the text \"a\"")]
@@ -34,6 +34,10 @@ public class LevelFileTests
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": -1, "to": 3 } ] }""", "goal.z: no platform under the goal")]
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": -1, "to": 11 } ], "finalTarget": { "from": 11, "boards": [ { "length": 2, "multiplier": 0 } ] } }""", "finalTarget.boards[0].multiplier: must be 1 or more")]
     [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "ramp", "from": 0, "to": 1, "fromTop": 0, "toTop": 3 } ] }""", "objects[0].toTop: a ramp steeper than 40°")]
+    [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": -1, "to": 11 }, { "type": "movingPlatform", "from": 2, "to": 4, "move": { } } ] }""", "objects[1].move: a platform that travels nowhere")]
+    [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": -1, "to": 11 }, { "type": "car", "z": 4, "move": { "z": 5, "y": 1 } } ] }""", "objects[1].move: a car drives along its road")]
+    [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": -1, "to": 11 }, { "type": "torqueZone", "from": 2, "to": 4, "torque": { "x": 1 }, "mode": "Spin" } ] }""", "objects[1].mode: 'Spin' is not one of")]
+    [InlineData("""{ "scene": "x", "start": { "z": 0 }, "goal": { "z": 10 }, "objects": [ { "type": "platform", "from": -1, "to": 11 }, { "type": "breakable", "kind": "mirror", "z": 3 } ] }""", "objects[1].kind: 'mirror' is not one of")]
     public void ABrokenFileIsRefusedWithItsNameAndTheFieldAtFault(string text, string expected)
     {
         var e = Assert.Throws<LevelFileError>(() => LevelFileReader.Read("broken.json", text));

@@ -114,4 +114,14 @@ public class TrickShopTests
         Assert.Equal(GameState.SHOP, GlobalDate.gameState);
         Assert.True(name == "skinShop" ? f.Skins.IsOpen : f.Tricks.IsOpen);
     }
+
+    [Fact]
+    public void TheNewUnlockPanelOpensByNameAndNotNowClosesIt()
+    {
+        using var f = new ShopFixture();
+        Assert.True(OpenableWindows.TryOpen(f.Play.Host, "unlock"));
+        Assert.True(ShopScreen.NewUnlockPanelShowing);
+        QZ_GAME.Instance!.notNowButton!.OnClick.Invoke();
+        Assert.False(ShopScreen.NewUnlockPanelShowing);
+    }
 }

@@ -8,7 +8,7 @@ namespace Somersault.Tools.Bench;
 /// </summary>
 public static class Benchmarks
 {
-    public static IReadOnlyList<string> Names { get; } = ["frame", "physics", "render", "sounds"];
+    public static IReadOnlyList<string> Names { get; } = ["frame", "physics", "render", "sounds", "level"];
 
     /// <summary>
     /// Runs a benchmark. <paramref name="startGame"/> makes a headless host of the program with
@@ -21,6 +21,7 @@ public static class Benchmarks
             case "frame": return FrameBench.Run(startGame);
             case "physics": return PhysicsBench.Run(startGame);
             case "sounds": return SoundBench.Run();
+            case "level": return LevelBench.Run(startGame);
             default:
                 Console.Error.WriteLine($"no benchmark '{name}'; benchmarks: {string.Join(", ", Names)}");
                 return 2;

@@ -178,10 +178,7 @@ public static class Gallery
 
     private static void BuildWorld()
     {
-        var env = new SceneObject("Environment");
-        var sky = env.AddComponent<Sky>();
-        sky.Top = new ColorRgba(0.49f, 0.71f, 0.98f);
-        sky.Bottom = new ColorRgba(1f, 0.86f, 0.84f);
+        var env = LabSky.Environment();
         env.AddComponent<DirectionalLight>().Direction = new Vector3(0.5f, -1f, 0.55f);
         var cam = new SceneObject("Main Camera");
         cam.Transform.Position = Eye;

@@ -13,5 +13,6 @@ public static class LabScenes
         registry.Add("physics-lab", PhysicsLab.Build);
         registry.Add("adverts", AdvertLab.Build);
         registry.Add("wardrobe", WardrobeLab.Build);
+        registry.Add("combo-lab", ComboLab.Build);
     }
 }

@@ -78,10 +78,7 @@ public static class PhysicsLab
 
     private static void Stage()
     {
-        var env = new SceneObject("Environment");
-        var sky = env.AddComponent<Sky>();
-        sky.Top = new ColorRgba(0.49f, 0.71f, 0.98f);
-        sky.Bottom = new ColorRgba(1f, 0.88f, 0.84f);
+        var env = LabSky.Environment(0.88f);
         env.AddComponent<DirectionalLight>().Direction = new Vector3(0.5f, -1f, 0.4f);
         var cam = new SceneObject("Main Camera");
         cam.Transform.Position = new Vector3(-14f, 6f, 0f);

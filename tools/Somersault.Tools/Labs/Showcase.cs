@@ -42,12 +42,9 @@ public static class Showcase
     public static void Build(Scene scene)
     {
         _ = scene;
-        var env = new SceneObject("Environment");
-        var sky = env.AddComponent<Sky>();
-        sky.Top = new ColorRgba(0.49f, 0.71f, 0.98f);
-        sky.Bottom = new ColorRgba(1f, 0.86f, 0.84f);
+        var env = LabSky.Environment();
         var fog = env.AddComponent<Fog>();
-        fog.Color = sky.Bottom;
+        fog.Color = env.GetComponent<Sky>()!.Bottom;
         fog.Start = 18f;
         fog.End = 70f;
         var sun = env.AddComponent<DirectionalLight>();

@@ -15,10 +15,7 @@ public static class WardrobeLab
     public static void Build(Scene scene)
     {
         _ = scene;
-        var env = new SceneObject("Environment");
-        var sky = env.AddComponent<Sky>();
-        sky.Top = new ColorRgba(0.49f, 0.71f, 0.98f);
-        sky.Bottom = new ColorRgba(1f, 0.86f, 0.84f);
+        var env = LabSky.Environment();
         env.AddComponent<DirectionalLight>().Direction = new Vector3(0.4f, -1f, -0.6f);
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -190,7 +190,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
     private void DrawText(UiDrawCommand c, ITextService? service, float now)
     {
         if (c.Style == null || c.Text == null) return;
-        var entry = renderer.Texts.Get(service, c.Text, c.Style, c.BoxWidth, c.BoxHeight, now);
+        var entry = renderer.Texts.GetForTinting(service, c.Text, c.Style, c.BoxWidth, c.BoxHeight, now);
         if (entry == null) return;
         var tex = entry.Texture;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
@@ -201,7 +201,15 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
         var center = SnapCenter(c.Center, size, c.Rotation);
         byte alpha = (byte)Math.Clamp(MathF.Round(c.Opacity * 255f), 0f, 255f);
         if (alpha == 0) return;
-        RL.DrawTexturePro(tex, src, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, c.Rotation, new Color((byte)255, (byte)255, (byte)255, alpha));
+        var tint = new Color((byte)255, (byte)255, (byte)255, alpha);
+        if (!entry.Coverage)
+        {
+            RL.DrawTexturePro(tex, src, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, c.Rotation, tint);
+            return;
+        }
+        renderer.TextColours.Begin(c.Style);
+        RL.DrawTexturePro(tex, src, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, c.Rotation, tint);
+        TextColourShader.End();
     }
 
     public void Dispose() => pictures.Dispose();

@@ -8,8 +8,8 @@ public sealed record PcmClip(string Name, int SampleRate, int Channels, float[] 
 {
     public bool IsLoop { get; init; }
 
-    /// <summary>The clip in the form audio sources play (a checked copy of the samples).</summary>
-    public AudioClip ToAudioClip() => AudioClip.FromFloat(Name, Samples, SampleRate, Channels);
+    /// <summary>The clip in the form audio sources play, over the same samples when they are all in range.</summary>
+    public AudioClip ToAudioClip() => AudioClip.FromFinishedFloat(Name, Samples, SampleRate, Channels);
 
     /// <summary>Samples per channel.</summary>
     public int FrameCount => Channels <= 0 ? 0 : Samples.Length / Channels;

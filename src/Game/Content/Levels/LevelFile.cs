@@ -13,6 +13,11 @@ public sealed record LevelPiece(string Kind, string Path, float FromZ, float ToZ
     public Func<float, float>? TopAt { get; init; }
     /// <summary>Built after the character and the hub: pieces that watch the player or take the hub's templates.</summary>
     public bool BuildsLate { get; init; }
+    /// <summary>The lowest top a piece that is not floor reaches (a platform or a car on its way), for the void under the level.</summary>
+    public float? LowestTop { get; init; }
+    /// <summary>Where a piece that travels can get to along the level, when that is beyond where it starts.</summary>
+    public float? ReachFromZ { get; init; }
+    public float? ReachToZ { get; init; }
     public bool IsFloor => TopAt != null;
     public bool Covers(float z) => z >= FromZ && z <= ToZ;
 }
@@ -43,8 +48,8 @@ public sealed class LevelFile
     /// <summary>Metres from the start to the goal.</summary>
     public float Length => GoalZ - Start.Z;
     /// <summary>The Z range the level's pieces cover, the final target included.</summary>
-    public float MinZ => Pieces.Count == 0 ? Start.Z : MathF.Min(Start.Z, Pieces.Min(p => p.FromZ));
-    public float MaxZ => MathF.Max(FinalTarget?.ToZ ?? GoalZ, Pieces.Count == 0 ? GoalZ : Pieces.Max(p => p.ToZ));
+    public float MinZ => Pieces.Count == 0 ? Start.Z : MathF.Min(Start.Z, Pieces.Min(p => p.ReachFromZ ?? p.FromZ));
+    public float MaxZ => MathF.Max(FinalTarget?.ToZ ?? GoalZ, Pieces.Count == 0 ? GoalZ : Pieces.Max(p => p.ReachToZ ?? p.ToZ));
 
     /// <summary>The top of the floor piece under <paramref name="z"/> (the highest where pieces meet), or null over a gap.</summary>
     public float? FloorTopAt(float z)

@@ -31,7 +31,11 @@ public static class LevelLook
     /// <summary>Draws a platform block: its body in the side colour, a thin lit slab on top.</summary>
     public static void Platform(SceneObject platform) => Platform(platform, PlatformTop, PlatformSide);
 
-    public static void Platform(SceneObject platform, LevelTheme theme) => Platform(platform, theme.PlatformTop, theme.PlatformSide);
+    public static void Platform(SceneObject platform, LevelTheme theme)
+    {
+        Platform(platform, theme.PlatformTop, theme.PlatformSide);
+        if (platform.GetComponent<BoxCollider>() is { } box && platform.Name != "MovingPlatform") LevelScenery.Plinth(platform, theme, box.Size);
+    }
 
     /// <summary>A flat pool of water or lava filling a gap, its surface at <paramref name="surface"/>.</summary>
     public static void Liquid(string kind, float from, float to, float surface)

@@ -34,6 +34,8 @@ public static class LevelPrefabs
         LevelObjects.Register("backBlocker", ReadBackBlocker);
         LevelObjects.Register("winZone", ReadWinZone);
         LevelObjects.Register("coins", ReadCoins);
+        MovingPrefabs.RegisterKinds();
+        PropPrefabs.RegisterKinds();
     }
 
     private static LevelPiece ReadCoins(LevelFields f)
@@ -231,6 +233,7 @@ public static class LevelPrefabs
     public static SceneObject Void(LevelFile level)
     {
         float lowest = level.Pieces.Where(p => p.IsFloor).Select(p => MathF.Min(p.TopAt!(p.FromZ), p.TopAt!(p.ToZ))).DefaultIfEmpty(0f).Min();
+        foreach (var p in level.Pieces) if (p.LowestTop is float t) lowest = MathF.Min(lowest, t);
         if (level.FinalTarget is { } ft) lowest = MathF.Min(lowest, ft.Top);
         float from = level.MinZ - VoidReach, to = level.MaxZ + VoidReach;
         // The top stays where a fall has always ended: a metre above the void's depth.

@@ -46,6 +46,10 @@ public sealed class PlaygroundHud
     public required Label CoinsCounterText { get; init; }
     public required RectTransform ComboMessages { get; init; }
     public required RectTransform DoubleFlipMessages { get; init; }
+    /// <summary>The level's star count: the pill, its "taken/all" label, and the tick shown once all are taken.</summary>
+    public required SceneObject StarUI { get; init; }
+    public required Label StarsCount { get; init; }
+    public required SceneObject StarsComplete { get; init; }
     public required Quovex.Meta.LeaderboardLayoutView Leaderboard { get; init; }
     public required LeaderboardButton LeaderboardButton { get; init; }
 
@@ -69,6 +73,7 @@ public sealed class PlaygroundHud
         score.RectTransform.Top(345f);
 
         var coins = CoinCounter(canvas);
+        var (starUI, starsCount, starsComplete) = StarCounter(canvas);
 
         var menuObj = Ui.Element(canvas, "Menu");
         menuObj.Stretch();
@@ -114,6 +119,7 @@ public sealed class PlaygroundHud
             HowToPlayWindow = howToWindow, HowToPlayCloseButton = howToClose, SlowMoButton = slowMo, SlowMotionTag = slowTag,
             LoseWindow = lose, WinWindow = win, RVSkinWindow = rvSkin, StarPanel = starPanel, ScorePanel = scorePanel, InputArea = area, CoinsCounterText = coins,
             ComboMessages = comboMessages, DoubleFlipMessages = doubleFlipMessages,
+            StarUI = starUI, StarsCount = starsCount, StarsComplete = starsComplete,
             Leaderboard = leaderboard, LeaderboardButton = leaderboardButton,
         };
     }
@@ -150,6 +156,22 @@ public sealed class PlaygroundHud
         Ui.Picture(pill, "coin", new Vector2(80, 80), new Vector2(-100f, 0f)).RaycastTarget = false;
         var label = HudStyle.Title(pill, "0", 60f, new Vector2(190, 90), HudStyle.Gold, new Vector2(40f, 0f), outline: 5f);
         return label;
+    }
+
+    /// <summary>The level's stars in a pill under the coins: taken of all, and a tick once every star is taken.</summary>
+    private static (SceneObject Pill, Label Count, SceneObject Complete) StarCounter(Canvas canvas)
+    {
+        // Right of the left-hand column of round buttons, so it never sits under one of them.
+        var pill = Ui.Panel(canvas, "StarCounter", new Vector2(230, 84), HudStyle.Ink.WithAlpha(0.45f), 42f);
+        pill.RaycastTarget = false;
+        pill.RectTransform.At(new Vector2(0f, 1f), new Vector2(305f, -585f));
+        Ui.Picture(pill, "star", new Vector2(68, 68), new Vector2(-72f, 0f)).RaycastTarget = false;
+        var label = HudStyle.Title(pill, "0/0", 52f, new Vector2(140, 80), HudStyle.Gold, new Vector2(30f, 0f), outline: 5f);
+        var tick = Ui.Picture(pill, "check", new Vector2(64, 64), new Vector2(30f, 0f));
+        tick.RaycastTarget = false;
+        tick.SceneObject.SetActive(false);
+        pill.SceneObject.SetActive(false);
+        return (pill.SceneObject, label, tick.SceneObject);
     }
 
     /// <summary>The best score with a trophy; hidden when play starts.</summary>

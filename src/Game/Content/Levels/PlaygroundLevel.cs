@@ -59,6 +59,7 @@ public static class PlaygroundLevel
     private static void Build(LevelFile level)
     {
         LevelLook.Environment(level.Theme);
+        LevelScenery.Build(level);
 
         // The ground first, then the character on it, then what watches the character.
         var build = new LevelBuild(level);
@@ -118,6 +119,11 @@ public static class PlaygroundLevel
         core.loseWindow = hud.LoseWindow.SceneObject;
         core.coinTemplates = CoinTemplates.Pickups();
         core.rewardCoinTemplates = CoinTemplates.Rewards();
+        var stars = gameObj.AddComponent<World.StarCollectionManager>();
+        stars.starUI = hud.StarUI;
+        stars.starsCount = hud.StarsCount;
+        stars.starCollectionComplete = hud.StarsComplete;
+        stars.getStarSound = SoundBank.Shared.Clip(SoundNames.Star);
         gameObj.SetActive(true);
 
         var controllerObj = LevelPieces.Inactive("JumpController");
