@@ -84,11 +84,11 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     private bool finishedTut;
 
     /// <summary>
-    /// Damper of the standing muscles at the level start: barely damped, a nudge keeps the standing
+    /// Damper of the standing muscles at the level start: barely damped, so a nudge keeps the standing
     /// character swinging on its feet. Much more damping changes how the first crouch starts,
     /// and some of the jumps the levels are built around no longer carry over their gaps.
     /// </summary>
-    public const float StandingMuscleSpeed = 10f;
+    public const float StandingMuscleSpeed = 1f;
 
     public IReadOnlyList<BodyConstraint> BodyConstraints => bodyConstraintsList;
     public float LevelLength => levelLength;
