@@ -162,19 +162,28 @@ public sealed class JumpProbe : IDisposable
     }
 
     /// <summary>
-    /// Plays a first jump tucked and held to the ground, keeps holding on the landing for
-    /// <paramref name="holdAfterLanding"/> seconds (the tucked landing is the next crouch), lets
-    /// go, and measures that chained jump. Null when the first jump did not land on its feet.
+    /// Jumps chained the way a player makes them: a first jump tucked and held down onto the feet,
+    /// the finger kept down on the landing for <paramref name="holdAfterLanding"/> seconds, and let
+    /// go once the character is back on its feet (within 2 s more). The chained jump is measured
+    /// from that release; its apex counts from where the hips stood before the first jump, so the
+    /// playground's flat ground makes both jumps comparable. Null when the first jump did not land
+    /// on its feet or the character never stood on them again.
     /// </summary>
     public JumpMeasure? ChainedJump(float holdAfterLanding, JumpPlay first, float? tuckAfter = null, float? tuckFor = null)
     {
         var one = Jump(first with { TuckAfter = first.TuckAfter ?? 0.3f, TuckFor = null });
         if (!one.FeetFirst || one.Died) return null;
-        float release = Now + holdAfterLanding;
-        Release(release);
-        RunTo(release);
+        float landed = Now;
+        RunTo(landed + holdAfterLanding);
+        while (!FeetDown && Now < landed + holdAfterLanding + 2f) Host.Step(Frame);
+        if (!FeetDown || Controller.bDeath) return null;
+        LastChainHold = Now - landed;
+        Release(Now);
         return Fly(Hips.Z, tuckAfter, tuckFor);
     }
+
+    /// <summary>How long the last chained jump's landing was held before the release (seconds).</summary>
+    public float LastChainHold { get; private set; }
 
     /// <summary>
     /// Follows the body from now (the release) until it first touches the ground after leaving

@@ -96,17 +96,19 @@ if (Want("tuck"))
 
 if (Want("chain"))
 {
-    Console.WriteLine("jumps chained from a tucked landing (first: crouch 0.6 s, tuck at +0.3 held to the ground)\n");
-    Console.WriteLine("| held on landing s | next tuck | apex m | travel m | turns | first contact | flight s | take-off s |");
-    Console.WriteLine("|---|---|---|---|---|---|---|---|");
-    foreach (float settle in new[] { 0.3f, 0.6f, 1.0f })
-        foreach (var (after, hold) in new (float?, float?)[] { (null, null), (0.3f, 0.5f) })
-        {
-            using var probe = new JumpProbe(Tune);
-            var m = probe.ChainedJump(settle, new JumpPlay(0.6f, Assist: assist), after, hold);
-            string tuck = after is float a ? $"{hold:0.0} s at +{a:0.00}" : "none";
-            Console.WriteLine(m == null ? $"| {settle:0.0} | {tuck} | first jump did not land on its feet |" : $"| {settle:0.0} | {tuck} | {Row(m)} |");
-        }
+    Console.WriteLine("jumps chained from a tucked landing (first: crouch, tuck at +0.3 held to the ground, the landing held, then let go)\n");
+    Console.WriteLine("| first crouch s | held on landing s | next tuck | apex m | travel m | turns | first contact | flight s | take-off s |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+    foreach (float crouch in new[] { 0.4f, 0.6f, 1.0f })
+        foreach (float settle in new[] { 0.3f, 0.6f, 1.0f })
+            foreach (var (after, hold) in new (float?, float?)[] { (null, null), (0.3f, 0.5f) })
+            {
+                using var probe = new JumpProbe(Tune);
+                var m = probe.ChainedJump(settle, new JumpPlay(crouch, Assist: assist), after, hold);
+                string tuck = after is float a ? $"{hold:0.0} s at +{a:0.00}" : "none";
+                Console.WriteLine(m == null ? $"| {crouch:0.0} | {settle:0.0} | {tuck} | first jump did not land on its feet |"
+                    : $"| {crouch:0.0} | {probe.LastChainHold:0.00} | {tuck} | {Row(m)} |");
+            }
     Console.WriteLine();
 }
 

@@ -52,6 +52,8 @@ public sealed partial class QZ_Controller
         if (!bDisableControl)
         {
             if (GameInput.PointerHeld) AssistCharacterRotation();
+            if (currentState == PawnState.pull && GameInput.PointerHeld && (FootDown(legsManager?.leg1) || FootDown(legsManager?.leg2)))
+                CrouchOnLanding();
         }
         else if (currentState == PawnState.pull)
         {

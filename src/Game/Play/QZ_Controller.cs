@@ -287,6 +287,21 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         Host.Trace.Event(TraceNames.Of("pose:", pose.name));
     }
 
+    /// <summary>
+    /// A tuck held down onto the feet becomes the crouch of the next jump. Held as it is, the tuck's
+    /// far deeper squat stores much more in the leg springs, and the next push would throw the
+    /// character two or three times as high as a jump from standing.
+    /// </summary>
+    private void CrouchOnLanding()
+    {
+        currentState = PawnState.prepare;
+        Host.Trace.Event("crouchOnLanding");
+        if (prepareToJump == null) return;
+        muscleController?.SetMuscleStrength(prepareToJump.muscleStrength);
+        muscleController?.SetMuscleSpeed(prepareToJump.muscleSpeed);
+        ApplyPose(prepareToJump);
+    }
+
     public void Pull()
     {
         currentState = PawnState.pull;
