@@ -42,7 +42,7 @@ for (int i = 0; i < args.Length; i++)
             sections.Add(args[++i]);
             break;
         default:
-            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|sway|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|sway|squat|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
     }
 }
 
@@ -140,6 +140,17 @@ if (Want("drift"))
         Console.WriteLine(float.IsNaN(d) ? $"tucked landing after a {crouch:0.0} s crouch: did not land on its feet"
             : $"tucked landing held after a {crouch:0.0} s crouch, 1–3 s after touching down: {d * 100f:0.00} cm/s");
     }
+    Console.WriteLine();
+}
+
+if (Want("squat"))
+{
+    // How soon the crouch from standing reaches its depth.
+    using var probe = new JumpProbe(Tune);
+    Console.WriteLine("| s after press | hips sunk m | knee ° | hip ° |");
+    Console.WriteLine("|---|---|---|---|");
+    foreach (var (at, sink, knee, hip) in probe.CrouchCurve())
+        Console.WriteLine($"| {at:0.00} | {sink:0.000} | {knee:0} | {hip:0} |");
     Console.WriteLine();
 }
 
