@@ -21,6 +21,34 @@ public class LogTests
         File.Delete(path);
     }
 
+    [Fact]
+    public void EveryEventIsOneLineOfTheFileAndTheConsole()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"somersault-log-{Guid.NewGuid():N}.log");
+        var console = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(console);
+        try
+        {
+            Log.OpenFile(path);
+            Log.Info("<b>report:</b>\n <b>level:</b>3\r\n <b>again:</b>0\n");
+            try { throw new InvalidOperationException("broken"); }
+            catch (InvalidOperationException e) { Log.Exception(e, "frame"); } // a stack trace is several lines
+            Log.Info("after");
+        }
+        finally
+        {
+            Log.OpenFile(null);
+            Console.SetOut(before);
+        }
+        var lines = File.ReadAllLines(path);
+        File.Delete(path);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("[info] <b>report:</b> | <b>level:</b>3 | <b>again:</b>0", lines[0]);
+        Assert.Contains("[error] frame: System.InvalidOperationException: broken | at ", lines[1]);
+        Assert.Contains("[info] report: | level:3 | again:0" + Environment.NewLine, console.ToString());
+    }
+
     [SkippableFact]
     public void AFullDiskCostsTheLogItsFileAfterOneLineAndNothingElse()
     {
