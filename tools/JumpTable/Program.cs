@@ -122,9 +122,11 @@ if (Want("feet"))
         float pressShift = (i % 5) * 0.025f - 0.05f;
         float holdShift = ((i * 7 + 2) % 9) * 0.0125f - 0.05f;
         float tuckShift = ((i * 3 + 1) % 5) * 0.025f - 0.05f;
-        var m = Play(new JumpPlay(0.6f + holdShift, 0.3f + tuckShift, null, PressAt: 1f + pressShift));
+        using var probe = new JumpProbe(Tune);
+        var m = probe.Jump(new JumpPlay(0.6f + holdShift, 0.3f + tuckShift, null, assist, 1f + pressShift));
+        string assisted = probe.Host.Trace.HadEvent("assist") ? "" : ", no assist";
         if (m.FeetFirst && MathF.Abs(m.LandingPitch) < 60f) feet++;
-        lines.Add($"{0.6f + holdShift:0.000}/{0.3f + tuckShift:0.000}: {(m.FeetFirst ? "feet" : "body")} at {m.LandingPitch:0}°, {m.Turns:0.00} turns");
+        lines.Add($"{0.6f + holdShift:0.000}/{0.3f + tuckShift:0.000}: {(m.FeetFirst ? "feet" : "body")} at {m.LandingPitch:0}°, {m.Turns:0.00} turns{assisted}");
     }
     Console.WriteLine($"held through the fall (crouch/tuck start): feet first and upright {feet}/10");
     foreach (var l in lines) Console.WriteLine("  " + l);
