@@ -52,6 +52,25 @@ public class JumpBehaviourTests
         Assert.True(worstDrift < 0.05f, $"hips moved {worstDrift:0.000} m");
     }
 
+    /// <summary>A crouch held for seconds stays where it settled: it neither creeps along the run nor tips over.</summary>
+    [Fact]
+    public void AHeldCrouchStaysWhereItSettled()
+    {
+        using var f = new PlayFixture();
+        f.Press(1.0f);
+        f.RunTo(2.5f); // the crouch has sunk to its depth
+        float z0 = f.Hips.Z, worstPitch = 0f;
+        while (f.Host.Time.RealtimeSinceStartup < 7.5f - 1e-4f)
+        {
+            f.Frames(1);
+            worstPitch = MathF.Max(worstPitch, MathF.Abs(QZ_Controller.SignedPitch(f.Controller.helper!.Up)));
+        }
+        float speed = (f.Hips.Z - z0) / 5f;
+        Assert.True(MathF.Abs(speed) < 0.01f, $"the held crouch moved along the run at {speed * 100f:0.00} cm/s");
+        Assert.True(worstPitch < 40f, $"the held crouch leaned {worstPitch:0}°");
+        Assert.Equal(PawnState.prepare, f.Controller.currentState);
+    }
+
     [Fact]
     public void ACrouchOfSixTenthsOfASecondJumpsUpAndForward()
     {
