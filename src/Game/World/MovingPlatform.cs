@@ -40,6 +40,8 @@ public class MovingPlatform : Behaviour
     private Tween? trip;
     // Where the trip sends the body on the coming physics step, and the platform's velocity on the last one.
     private Vector3? stepTarget;
+    /// <summary>How far a part's velocity may differ from the platform's for it to count as riding along (m/s).</summary>
+    private const float RidingSlip = 1.5f;
     private Vector3 stepVelocity;
 
     public bool PlayerIsOnPlatform => playerIsOnPlatform;
@@ -104,8 +106,11 @@ public class MovingPlatform : Behaviour
         stepVelocity = velocity;
         if (!playerIsOnPlatform || change == Vector3.Zero) return;
         if (QZ_Controller.Instance?.muscleController is not { } muscles) return;
+        // Only parts going along with the platform: one held back by a wall is not kicked on when the platform stops.
+        var previous = velocity - change;
         foreach (var part in muscles.body_parts)
-            if (part is { IsDestroyed: false, IsKinematic: false }) part.Velocity += change;
+            if (part is { IsDestroyed: false, IsKinematic: false } && (part.Velocity - previous).LengthSquared() < RidingSlip * RidingSlip)
+                part.Velocity += change;
     }
 
     protected override void OnLateUpdate()
