@@ -151,6 +151,32 @@ public class JumpBehaviourTests
         Assert.True(flight.FeetFirst, "the body came down on something other than its feet");
     }
 
+    /// <summary>
+    /// A tuck held through the fall lands in a squat; held until it has settled and let go it is the next jump,
+    /// and that jump rises within the same band as one from standing, not two or three times as high.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f, 1.0f)]
+    [InlineData(0.8f, 1.2f)]
+    [InlineData(1.0f, 1.5f)]
+    public void AJumpChainedFromATuckedLandingRisesAsHighAsOneFromStanding(float crouch, float heldOnLanding)
+    {
+        using var f = new PlayFixture();
+        float standing = f.Hips.Y;
+        var first = Play(f, 1.0f, crouch, tuckAfter: 0.25f);
+        Assert.True(first.FeetFirst, "the first jump did not land on its feet");
+        float release = (float)f.Host.Time.RealtimeSinceStartup + heldOnLanding;
+        f.Release(release);
+        f.RunTo(release + 0.3f);
+        float apex = f.Hips.Y;
+        while (f.Host.Time.RealtimeSinceStartup < release + 4f && !f.Controller.bDeath)
+        {
+            f.Frames(1);
+            apex = MathF.Max(apex, f.Hips.Y);
+        }
+        Assert.InRange(apex - standing, 2.5f, 4.5f);
+    }
+
     [Fact]
     public void FallingIntoTheGapKillsTheRunAndOffersARetry()
     {
