@@ -126,6 +126,25 @@ public sealed class JumpProbe : IDisposable
     }
 
     /// <summary>
+    /// The crouch from standing as it happens: every <paramref name="every"/> seconds after the
+    /// press, how far the hips have sunk (m) and the left knee's and hip's bend (degrees).
+    /// </summary>
+    public List<(float At, float Sink, float Knee, float Hip)> CrouchCurve(float seconds = 0.8f, float every = 0.05f, float pressAt = 1f)
+    {
+        RunTo(pressAt);
+        float y0 = Hips.Y;
+        Press(pressAt);
+        var m = Controller.muscleController!;
+        var curve = new List<(float, float, float, float)>();
+        for (float t = every; t <= seconds + 1e-4f; t += every)
+        {
+            RunTo(pressAt + t);
+            curve.Add((t, y0 - Hips.Y, m.leftKnee!.hinge!.Angle, m.leftHips!.hinge!.Angle));
+        }
+        return curve;
+    }
+
+    /// <summary>
     /// The standing character before the run, its chest pushed forward at <paramref name="at"/>
     /// seconds: the half range of the body's pitch (degrees) from 2 to 4 s after the push.
     /// </summary>

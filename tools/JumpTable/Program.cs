@@ -42,7 +42,7 @@ for (int i = 0; i < args.Length; i++)
             sections.Add(args[++i]);
             break;
         default:
-            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|sway|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|sway|squat|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
     }
 }
 
@@ -122,9 +122,11 @@ if (Want("feet"))
         float pressShift = (i % 5) * 0.025f - 0.05f;
         float holdShift = ((i * 7 + 2) % 9) * 0.0125f - 0.05f;
         float tuckShift = ((i * 3 + 1) % 5) * 0.025f - 0.05f;
-        var m = Play(new JumpPlay(0.6f + holdShift, 0.3f + tuckShift, null, PressAt: 1f + pressShift));
+        using var probe = new JumpProbe(Tune);
+        var m = probe.Jump(new JumpPlay(0.6f + holdShift, 0.3f + tuckShift, null, assist, 1f + pressShift));
+        string assisted = probe.Host.Trace.HadEvent("assist") ? "" : ", no assist";
         if (m.FeetFirst && MathF.Abs(m.LandingPitch) < 60f) feet++;
-        lines.Add($"{0.6f + holdShift:0.000}/{0.3f + tuckShift:0.000}: {(m.FeetFirst ? "feet" : "body")} at {m.LandingPitch:0}°, {m.Turns:0.00} turns");
+        lines.Add($"{0.6f + holdShift:0.000}/{0.3f + tuckShift:0.000}: {(m.FeetFirst ? "feet" : "body")} at {m.LandingPitch:0}°, {m.Turns:0.00} turns{assisted}");
     }
     Console.WriteLine($"held through the fall (crouch/tuck start): feet first and upright {feet}/10");
     foreach (var l in lines) Console.WriteLine("  " + l);
@@ -140,6 +142,17 @@ if (Want("drift"))
         Console.WriteLine(float.IsNaN(d) ? $"tucked landing after a {crouch:0.0} s crouch: did not land on its feet"
             : $"tucked landing held after a {crouch:0.0} s crouch, 1–3 s after touching down: {d * 100f:0.00} cm/s");
     }
+    Console.WriteLine();
+}
+
+if (Want("squat"))
+{
+    // How soon the crouch from standing reaches its depth.
+    using var probe = new JumpProbe(Tune);
+    Console.WriteLine("| s after press | hips sunk m | knee ° | hip ° |");
+    Console.WriteLine("|---|---|---|---|");
+    foreach (var (at, sink, knee, hip) in probe.CrouchCurve())
+        Console.WriteLine($"| {at:0.00} | {sink:0.000} | {knee:0} | {hip:0} |");
     Console.WriteLine();
 }
 

@@ -256,6 +256,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         ads?.StartGameInfoTj(0);
         GlobalDate.gameState = GameState.PLAY;
         legsManager?.DisableConstraint();
+        legsManager?.HoldFeetWhenResting();
         currentState = PawnState.prepare;
         if (prepareToJump != null)
         {
@@ -317,6 +318,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     {
         currentState = PawnState.push;
         Host.Trace.Event("push");
+        legsManager?.LetFeetGo();
         flipComboHandler?.OnStateChangeToPush();
         if (pushPose == null) return;
         float strength = pushPose.muscleStrength;
@@ -350,6 +352,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         currentState = PawnState.def;
         bDisableControl = true;
         bDeath = true;
+        legsManager?.LetFeetGo();
         Host.Trace.Event("death");
         muscleController?.SetMuscleStrength(1f);
         muscleController?.SetMuscleSpeed(10f);
@@ -373,6 +376,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         PublisherSdk.GameFinished(true, 0, FakeLevelText());
         currentState = PawnState.def;
         bDisableControl = true;
+        legsManager?.LetFeetGo();
         muscleController?.SetMuscleStrength(100f);
         muscleController?.SetMuscleSpeed(10f);
         ApplyPose(prepareToJump);

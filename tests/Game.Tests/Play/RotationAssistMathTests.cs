@@ -49,6 +49,16 @@ public class RotationAssistMathTests
         => Assert.Equal(turns, QZ_Controller.TurnsHeadingFor(Up90, 1f, spin));
 
     [Theory]
+    [InlineData(0.2f, -1f, -1)]  // just past it and slow: it comes back to that landing
+    [InlineData(0.2f, -6f, 0)]   // just past it and fast: once more round
+    [InlineData(1.5f, -1f, 0)]   // well past it: never turned back that far
+    public void ABodyJustPastTheLandingAttitudeComesBackToItUnlessItSpinsRoundAgain(float pastBy, float spin, int turns)
+    {
+        var up = Rotate(Vector3.Normalize(QZ_Controller.LandingAttitude), -pastBy);
+        Assert.Equal(turns, QZ_Controller.TurnsHeadingFor(up, 1f, spin));
+    }
+
+    [Theory]
     [InlineData(-8f, 1, true, -10.9956f)]
     [InlineData(-5f, 1, false, -10.9956f)] // beyond twice the limit
     public void TheSpinForChosenTurnsStopsAtTwiceTheLimit(float maxRotationSpeed, int turns, bool assists, float expected)
