@@ -2,6 +2,11 @@ using Somersault.Engine.Logging;
 
 namespace Somersault.Engine.Tests.Core;
 
+/// <summary>The log is one for the whole process: these tests read its file and console while nothing else writes to them.</summary>
+[CollectionDefinition(nameof(LogTests), DisableParallelization = true)]
+public sealed class LogTestsRunAlone;
+
+[Collection(nameof(LogTests))]
 public class LogTests
 {
     [Theory]
