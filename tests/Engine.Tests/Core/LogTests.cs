@@ -2,11 +2,7 @@ using Somersault.Engine.Logging;
 
 namespace Somersault.Engine.Tests.Core;
 
-/// <summary>The log is one for the whole process: these tests read its file and console while nothing else writes to them.</summary>
-[CollectionDefinition(nameof(LogTests), DisableParallelization = true)]
-public sealed class LogTestsRunAlone;
-
-[Collection(nameof(LogTests))]
+[Collection(Support.GlobalLogCollection.Name)]
 public class LogTests
 {
     [Theory]
@@ -29,29 +25,32 @@ public class LogTests
     [Fact]
     public void EveryEventIsOneLineOfTheFileAndTheConsole()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"somersault-log-{Guid.NewGuid():N}.log");
+        // Other tests log at the same time, so only the lines carrying this test's own mark count.
+        string mark = Guid.NewGuid().ToString("N");
+        string path = Path.Combine(Path.GetTempPath(), $"somersault-log-{mark}.log");
         var console = new StringWriter();
         var before = Console.Out;
         Console.SetOut(console);
         try
         {
             Log.OpenFile(path);
-            Log.Info("<b>report:</b>\n <b>level:</b>3\r\n <b>again:</b>0\n");
-            try { throw new InvalidOperationException("broken"); }
+            Log.Info($"<b>report:</b>{mark}\n <b>level:</b>3\r\n <b>again:</b>0\n");
+            try { throw new InvalidOperationException("broken " + mark); }
             catch (InvalidOperationException e) { Log.Exception(e, "frame"); } // a stack trace is several lines
-            Log.Info("after");
+            Log.Info("after " + mark);
         }
         finally
         {
             Log.OpenFile(null);
             Console.SetOut(before);
         }
-        var lines = File.ReadAllLines(path);
+        var lines = File.ReadAllLines(path).Where(l => l.Contains(mark)).ToArray();
         File.Delete(path);
         Assert.Equal(3, lines.Length);
-        Assert.EndsWith("[info] <b>report:</b> | <b>level:</b>3 | <b>again:</b>0", lines[0]);
-        Assert.Contains("[error] frame: System.InvalidOperationException: broken | at ", lines[1]);
-        Assert.Contains("[info] report: | level:3 | again:0" + Environment.NewLine, console.ToString());
+        Assert.EndsWith($"[info] <b>report:</b>{mark} | <b>level:</b>3 | <b>again:</b>0", lines[0]);
+        Assert.Contains($"[error] frame: System.InvalidOperationException: broken {mark} | at ", lines[1]);
+        Assert.EndsWith("[info] after " + mark, lines[2]);
+        Assert.Contains($"[info] report:{mark} | level:3 | again:0" + Environment.NewLine, console.ToString());
     }
 
     [SkippableFact]
