@@ -24,17 +24,18 @@ public class LogTests
     [Fact]
     public void EveryEventIsOneLineOfTheFileAndTheConsole()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"somersault-log-{Guid.NewGuid():N}.log");
+        // Other tests log at the same time: each line is found by a mark of this test's own.
+        string mark = Guid.NewGuid().ToString("N");
+        string path = Path.Combine(Path.GetTempPath(), $"somersault-log-{mark}.log");
         var console = new StringWriter();
         var before = Console.Out;
         Console.SetOut(console);
         try
         {
             Log.OpenFile(path);
-            Log.Info("<b>report:</b>\n <b>level:</b>3\r\n <b>again:</b>0\n");
-            try { throw new InvalidOperationException("broken"); }
+            Log.Info($"<b>report {mark}:</b>\n <b>level:</b>3\r\n <b>again:</b>0\n");
+            try { throw new InvalidOperationException("broken " + mark); }
             catch (InvalidOperationException e) { Log.Exception(e, "frame"); } // a stack trace is several lines
-            Log.Info("after");
         }
         finally
         {
@@ -43,10 +44,11 @@ public class LogTests
         }
         var lines = File.ReadAllLines(path);
         File.Delete(path);
-        Assert.Equal(3, lines.Length);
-        Assert.EndsWith("[info] <b>report:</b> | <b>level:</b>3 | <b>again:</b>0", lines[0]);
-        Assert.Contains("[error] frame: System.InvalidOperationException: broken | at ", lines[1]);
-        Assert.Contains("[info] report: | level:3 | again:0" + Environment.NewLine, console.ToString());
+        // Every line of the file is an event of its own: it starts with the time and the level.
+        Assert.All(lines, l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} \[(info|warn|error)\] ", l));
+        Assert.Contains(lines, l => l.EndsWith($"[info] <b>report {mark}:</b> | <b>level:</b>3 | <b>again:</b>0"));
+        Assert.Contains(lines, l => l.Contains($"[error] frame: System.InvalidOperationException: broken {mark} | at "));
+        Assert.Contains($"[info] report {mark}: | level:3 | again:0" + Environment.NewLine, console.ToString());
     }
 
     [SkippableFact]
