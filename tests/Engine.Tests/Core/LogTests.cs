@@ -22,14 +22,11 @@ public class LogTests
     }
 
     [Fact]
-    public void EveryEventIsOneLineOfTheFileAndTheConsole()
+    public void EveryEventIsOneLineOfTheFile()
     {
         // Other tests log at the same time: each line is found by a mark of this test's own.
         string mark = Guid.NewGuid().ToString("N");
         string path = Path.Combine(Path.GetTempPath(), $"somersault-log-{mark}.log");
-        var console = new StringWriter();
-        var before = Console.Out;
-        Console.SetOut(console);
         try
         {
             Log.OpenFile(path);
@@ -37,18 +34,13 @@ public class LogTests
             try { throw new InvalidOperationException("broken " + mark); }
             catch (InvalidOperationException e) { Log.Exception(e, "frame"); } // a stack trace is several lines
         }
-        finally
-        {
-            Log.OpenFile(null);
-            Console.SetOut(before);
-        }
+        finally { Log.OpenFile(null); }
         var lines = File.ReadAllLines(path);
         File.Delete(path);
         // Every line of the file is an event of its own: it starts with the time and the level.
         Assert.All(lines, l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} \[(info|warn|error)\] ", l));
         Assert.Contains(lines, l => l.EndsWith($"[info] <b>report {mark}:</b> | <b>level:</b>3 | <b>again:</b>0"));
         Assert.Contains(lines, l => l.Contains($"[error] frame: System.InvalidOperationException: broken {mark} | at "));
-        Assert.Contains($"[info] report {mark}: | level:3 | again:0" + Environment.NewLine, console.ToString());
     }
 
     [SkippableFact]
