@@ -20,7 +20,7 @@ public static class AdWindows
         OpenableWindows.Register("interstitial", _ => With(m => m.OpenPlaqueAd("level_win", () => Log.Info("advert window: interstitial over"), false)));
         OpenableWindows.Register("banner", _ => With(m => m.OpenBanner()));
         OpenableWindows.Register("nativeAd", _ => With(m => m.OpenNativeAd(0)));
-        OpenableWindows.Register("pushView", _ => With(m => m.OpenPushView()));
+        OpenableWindows.Register(OpenWindowOnStart.PushViewWindow, _ => With(m => m.OpenPushView()));
         OpenableWindows.Register("trialTrick", _ => OpenTrialTrick());
     }
 
