@@ -319,8 +319,10 @@ public sealed partial class QZ_Controller
         yield return Wait.Seconds(0.8f);
 
         // Settling gets up to 3 s of its own, counted from here, not from the fade. The feet are
-        // pinned where they come down (pinned in the air they would hang the body from them), and
-        // the character counts as settled once it has been still for a moment.
+        // pinned where they come down (pinned in the air they would hang the body from them),
+        // flat at once: the body arrives upright on them, and turning them flat over the landing
+        // pin's time would rock it. The character counts as settled once it has been still for a
+        // moment.
         float stillFor = 0f;
         bool pinned = false;
         while (true)
@@ -328,14 +330,14 @@ public sealed partial class QZ_Controller
             settle += Time.DeltaTime;
             if (!pinned && (FootDown(legsManager?.leg1) || FootDown(legsManager?.leg2) || settle > 1f))
             {
-                legsManager?.SetLegsConstraint();
+                legsManager?.PinFeetNow();
                 pinned = true;
             }
             stillFor = rootRB != null && rootRB.Velocity.LengthSquared() <= 0.01f ? stillFor + Time.DeltaTime : 0f;
             if (rootRB == null || stillFor >= SettledAfter || settle > 3f) break;
             yield return null;
         }
-        if (!pinned) legsManager?.SetLegsConstraint();
+        if (!pinned) legsManager?.PinFeetNow();
 
         flipComboHandler?.SetFootFlamesParticleEffect(0);
         ApplyPose(defaultStand);
