@@ -58,7 +58,7 @@ public static class WindowRunner
     }
 
     /// <summary>
-    /// --bench render: the first level in the window with the benchmarks' scripted play, every
+    /// --bench render: the first level (or the --level given) in the window with the benchmarks' scripted play, every
     /// frame 1/60 s of game time as with --screenshot, no vertical sync. After a warm-up of the
     /// same play, each frame is timed from the start of its step to the end of its drawing.
     /// </summary>
@@ -74,7 +74,8 @@ public static class WindowRunner
         using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: false);
         if (window == null) return ExitCodes.NoWindow;
         window.SetTargetFrameRate(100000);
-        using var host = GameSetup.CreateHost(CommandLine.Parse(["--data-dir", dataDir]), headless: false);
+        string[] hostArgs = cl.Extra.TryGetValue("level", out var level) ? ["--data-dir", dataDir, "--level", level] : ["--data-dir", dataDir];
+        using var host = GameSetup.CreateHost(CommandLine.Parse(hostArgs), headless: false);
         var screen = host.Get<ScreenInfo>();
         window.UpdateScreen(screen);
         var renderer = host.Add(new RaylibRenderer(host));

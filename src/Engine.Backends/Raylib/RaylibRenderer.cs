@@ -41,6 +41,8 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
     // Opaque copies of one small mesh with the same surface settings go out in one draw call.
     private readonly record struct Surface(EngineMesh Mesh, ColorRgba Emission, bool Flat, bool Unlit, bool Fog, bool Shadows);
     private readonly MeshBatchSet<Surface> batches = new();
+    // Runs of see-through copies of one small mesh, one batch a run, reused from frame to frame.
+    private readonly List<MeshBatch> transparentRuns = new();
     private string? pendingScreenshot;
     private bool disposed;
 
@@ -178,8 +180,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
             }
             if (MeshBatch.Fits(r.Mesh))
             {
-                var surface = new Surface(r.Mesh, mat.Emission, mat.FlatShading, mat.Unlit, mat.ReceivesFog, shadowsOn && r.ReceiveShadows && !mat.Unlit);
-                batches.Add(surface, r.Mesh, m, (mat.Color with { A = mat.EffectiveOpacity }).ToRaylib());
+                batches.Add(SurfaceOf(r, shadowsOn), r.Mesh, m, ColourOf(mat));
                 continue;
             }
             DrawOne(r, m, fog, shadowsOn, now);
@@ -204,10 +205,42 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         transparent.Sort((a, b) => b.d.CompareTo(a.d));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (r, m, _) in transparent) DrawOne(r, m, fog, shadowsOn, now);
+        // Neighbours in the far-to-near order that share a surface go out in one call, their
+        // triangles in the same order, so the blend comes out as if each were drawn alone.
+        int runs = 0;
+        for (int i = 0; i < transparent.Count;)
+        {
+            var (r, m, _) = transparent[i];
+            int end = i + 1;
+            if (MeshBatch.Fits(r.Mesh!))
+            {
+                var surface = SurfaceOf(r, shadowsOn);
+                while (end < transparent.Count && MeshBatch.Fits(transparent[end].r.Mesh!) && SurfaceOf(transparent[end].r, shadowsOn) == surface) end++;
+                if (end - i > 1)
+                {
+                    if (runs == transparentRuns.Count) transparentRuns.Add(new MeshBatch());
+                    var batch = transparentRuns[runs++];
+                    batch.Begin(r.Mesh);
+                    for (int k = i; k < end; k++) batch.Add(transparent[k].m, ColourOf(transparent[k].r.Material));
+                    DrawBatch(surface, batch, fog);
+                    i = end;
+                    continue;
+                }
+            }
+            DrawOne(r, m, fog, shadowsOn, now);
+            i = end;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
+
+    private static Surface SurfaceOf(MeshRenderer r, bool shadowsOn)
+    {
+        var mat = r.Material;
+        return new Surface(r.Mesh!, mat.Emission, mat.FlatShading, mat.Unlit, mat.ReceivesFog, shadowsOn && r.ReceiveShadows && !mat.Unlit);
+    }
+
+    private static Color ColourOf(Material mat) => (mat.Color with { A = mat.EffectiveOpacity }).ToRaylib();
 
     private unsafe void DrawOne(MeshRenderer r, Matrix4x4 world, Fog? fog, bool shadowsOn, float now)
     {
@@ -268,6 +301,7 @@ public sealed class RaylibRenderer : IHostModule, IDisposable
         TextColours.Dispose();
         images.Dispose();
         batches.Dispose();
+        foreach (var b in transparentRuns) b.Dispose();
         gpuMeshes.Dispose();
         shadowMap.Dispose();
         shader.Dispose();

@@ -88,6 +88,7 @@ public static class CharacterPrefab
         {
             var footObj = bodies[side + "Foot"].SceneObject;
             attachers.Add(footObj.AddComponent<LegAttacher>());
+            footObj.AddComponent<FootAnchor>();
             var d = footObj.AddComponent<FootLanderDetector>();
             d.mask = GameLayers.FloorMask;
             d.distanceToFloor = 0.12f;

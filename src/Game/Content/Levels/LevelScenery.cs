@@ -49,7 +49,7 @@ public static class LevelScenery
         var o = new SceneObject("Plinth", platform.Transform);
         o.Transform.LocalPosition = new Vector3(0f, -size.Y / 2f - drop / 2f, 0f);
         o.Transform.LocalScale = new Vector3(size.X * 0.96f, drop, size.Z * 0.98f);
-        o.AddComponent<MeshRenderer>().Set(Mesh.Box, new Material(theme.PlatformSide * 0.85f));
+        o.AddComponent<MeshRenderer>().Set(Mesh.Box, new Material((theme.PlatformSide * 0.85f) with { A = 1f }));
         if (theme.Name is "rooftops" or "city") Windows(platform, size, drop, theme);
     }
 
@@ -64,7 +64,7 @@ public static class LevelScenery
     private static void Windows(SceneObject platform, Vector3 size, float drop, LevelTheme theme)
     {
         var lit = new Material(new ColorRgba(1f, 0.9f, 0.6f)) { Emission = new ColorRgba(0.5f, 0.42f, 0.25f) };
-        var dark = new Material(theme.PlatformSide * 0.6f);
+        var dark = new Material((theme.PlatformSide * 0.6f) with { A = 1f });
         int across = Math.Max(1, (int)(size.Z / 1.4f));
         for (int row = 0; row < 5; row++)
             for (int i = 0; i < across; i++)
