@@ -69,6 +69,18 @@ public sealed class JumpProbe : IDisposable
     /// <summary>A foot touches the ground or is within a few centimetres of it.</summary>
     public bool FeetNearGround => Foot(d => d.bCollide || d.bHitFloor);
 
+    /// <summary>Both feet touch the ground or are within a few centimetres of it.</summary>
+    public bool BothFeetNearGround
+    {
+        get
+        {
+            var legs = Controller.legsManager!;
+            var l = Detector(legs.leg1);
+            var r = Detector(legs.leg2);
+            return l != null && r != null && (l.bCollide || l.bHitFloor) && (r.bCollide || r.bHitFloor);
+        }
+    }
+
     private bool Foot(Func<FootLanderDetector, bool> test)
     {
         var legs = Controller.legsManager!;
@@ -183,7 +195,7 @@ public sealed class JumpProbe : IDisposable
     /// <summary>
     /// Jumps chained the way a player makes them: a first jump tucked and held down onto the feet,
     /// the finger kept down on the landing for <paramref name="holdAfterLanding"/> seconds, and let
-    /// go once the character is back on its feet (within 2 s more). The chained jump is measured
+    /// go once the character stands on both feet again (within 2 s more). The chained jump is measured
     /// from that release; its apex counts from where the hips stood before the first jump, so the
     /// playground's flat ground makes both jumps comparable. Null when the first jump did not land
     /// on its feet or the character never stood on them again.
@@ -194,8 +206,8 @@ public sealed class JumpProbe : IDisposable
         if (!one.FeetFirst || one.Died) return null;
         float landed = Now;
         RunTo(landed + holdAfterLanding);
-        while (!FeetDown && Now < landed + holdAfterLanding + 2f) Host.Step(Frame);
-        if (!FeetDown || Controller.bDeath) return null;
+        while (!(FeetDown && BothFeetNearGround) && Now < landed + holdAfterLanding + 2f) Host.Step(Frame);
+        if (!(FeetDown && BothFeetNearGround) || Controller.bDeath) return null;
         LastChainHold = Now - landed;
         Release(Now);
         return Fly(Hips.Z, tuckAfter, tuckFor);

@@ -41,8 +41,8 @@ public sealed class TextColourShader : IDisposable
     private bool loaded;
     private int face, outline, glow;
 
-    /// <summary>Starts drawing coverage textures in a style's colours; every draw until <see cref="End"/> uses them.</summary>
-    public void Begin(TextStyle style)
+    /// <summary>Starts drawing coverage textures in these colours; every draw until <see cref="End"/> uses them.</summary>
+    public void Begin(TextPaint paint)
     {
         if (!loaded)
         {
@@ -53,11 +53,11 @@ public sealed class TextColourShader : IDisposable
             loaded = true;
         }
         RL.BeginShaderMode(shader);
-        float faceAlpha = style.Color.A;
-        Set(face, style.Color, 1f);
+        float faceAlpha = paint.Face.A;
+        Set(face, paint.Face, 1f);
         // The outline and the glow fade with the face, as they do in a coloured image.
-        Set(outline, style.OutlineColor, faceAlpha);
-        Set(glow, style.GlowColor, faceAlpha);
+        Set(outline, paint.Outline, faceAlpha);
+        Set(glow, paint.Glow, faceAlpha);
     }
 
     public static void End() => RL.EndShaderMode();

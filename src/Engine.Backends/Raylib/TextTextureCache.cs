@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Somersault.Engine.Logging;
+using Somersault.Engine.Mathematics;
 using Somersault.Engine.Text;
 using RL = Raylib_cs.Raylib;
 
@@ -14,7 +15,7 @@ public sealed class TextTextureCache : IDisposable
 {
     public const float ReleaseAfterSeconds = 3f;
 
-    private readonly record struct Key(string Text, TextStyle Style, int Width, int Height);
+    private readonly record struct Key(string Text, TextStyle Style, int Width, int Height, TextPaint Paint);
 
     /// <summary>
     /// A text's texture; the pixels live on the graphics card only. A coverage texture holds the
@@ -33,10 +34,10 @@ public sealed class TextTextureCache : IDisposable
     /// The texture to draw a text with when the drawer applies the style's colours: a coverage texture,
     /// the same one while only the colours change, or the coloured image for a text with colours of its own.
     /// </summary>
-    public Entry? GetForTinting(ITextService? service, string text, TextStyle style, int width, int height, float now)
+    public Entry? GetForTinting(ITextService? service, string text, TextStyle style, TextPaint paint, int width, int height, float now)
     {
         if (service == null || string.IsNullOrEmpty(text) || width <= 0 || height <= 0) return null;
-        var key = new Key(text, style, width, height);
+        var key = new Key(text, style, width, height, default);
         if (!coverages.TryGet(key, 0, now, out var e))
         {
             TextImage? img;
@@ -49,17 +50,21 @@ public sealed class TextTextureCache : IDisposable
             if (img != null && (img.Width <= 0 || img.Height <= 0 || img.Rgba.Length < img.Width * img.Height * 4)) return null;
             e = coverages.Add(key, 0, now, img == null ? null : new Entry(Upload(img), Coverage: true));
         }
-        return e ?? Get(service, text, style, width, height, now);
+        return e ?? Get(service, text, style, paint, width, height, now);
     }
 
-    /// <summary>The texture of a text in a box of pixels, or null without a service or with nothing to draw.</summary>
+    /// <summary>The texture of a text in a box of pixels, in its style's colours, or null without a service or with nothing to draw.</summary>
     public Entry? Get(ITextService? service, string text, TextStyle style, int width, int height, float now)
+        => Get(service, text, style, TextPaint.Of(style), width, height, now);
+
+    /// <summary>The texture of a text in a box of pixels, in the colours given, or null without a service or with nothing to draw.</summary>
+    public Entry? Get(ITextService? service, string text, TextStyle style, TextPaint paint, int width, int height, float now)
     {
         if (service == null || string.IsNullOrEmpty(text) || width <= 0 || height <= 0) return null;
-        var key = new Key(text, style, width, height);
+        var key = new Key(text, style, width, height, paint);
         if (entries.TryGet(key, 0, now, out var e)) return e;
         TextImage img;
-        try { img = service.Render(text, style, width, height); }
+        try { img = service.Render(text, paint.On(style), width, height); }
         catch (Exception ex)
         {
             if (!warnedFailure) { Log.Warning($"text could not be rasterised ('{text}'): {ex.Message}"); warnedFailure = true; }
@@ -122,4 +127,14 @@ public sealed class TextTextureCache : IDisposable
             return HashCode.Combine(k.Text, k.Width, k.Height, s.Size, s.Bold, s.OutlineWidth, s.GlowSize, HashCode.Combine(s.Align, s.MaxSize, s.Family));
         }
     }
+}
+
+/// <summary>The colours a text is drawn in: face, outline and glow.</summary>
+public readonly record struct TextPaint(ColorRgba Face, ColorRgba Outline, ColorRgba Glow)
+{
+    public static TextPaint Of(TextStyle style) => new(style.Color, style.OutlineColor, style.GlowColor);
+
+    /// <summary>The style in these colours (the same style when it already has them).</summary>
+    public TextStyle On(TextStyle style)
+        => style.Color == Face && style.OutlineColor == Outline && style.GlowColor == Glow ? style : style with { Color = Face, OutlineColor = Outline, GlowColor = Glow };
 }

@@ -75,6 +75,7 @@ internal static class DrawListBuilder
                     Kind = UiDrawKind.Text,
                     Center = center, Size = size, Rotation = rotation, Color = label.Color * state.Tint,
                     Text = label.Text, Style = label.DrawStyle(scale, state.Tint), Opacity = opacity,
+                    OutlineColor = label.OutlineColor, GlowColor = label.GlowColor,
                     BoxWidth = Math.Max(1, (int)MathF.Ceiling(r.Width * scale)),
                     BoxHeight = Math.Max(1, (int)MathF.Ceiling(r.Height * scale)),
                     Clip = clip, Source = g,

@@ -59,24 +59,29 @@ public sealed class Label : Graphic
     // gives the same style every frame instead of a new one.
     [Core.NotCopied] private TextStyle? drawStyle, unitStyle;
 
-    /// <summary>The style to draw with at a scale under a tint, the same object while nothing changes.</summary>
-    public TextStyle DrawStyle(float scale, ColorRgba tint) => Cached(ref drawStyle, scale, tint);
+    /// <summary>
+    /// The style to draw with at a scale under a tint, the same object while the text's shapes stay
+    /// the same. Its colours are the ones of when it was made: a label whose colours move every
+    /// frame (a rainbow) keeps one style, and the draw command carries the colours of the moment.
+    /// </summary>
+    public TextStyle DrawStyle(float scale, ColorRgba tint) => Cached(ref drawStyle, scale, tint, coloursToo: false);
 
-    private TextStyle UnitStyle => Cached(ref unitStyle, 1f, ColorRgba.White);
+    private TextStyle UnitStyle => Cached(ref unitStyle, 1f, ColorRgba.White, coloursToo: true);
 
-    private TextStyle Cached(ref TextStyle? slot, float scale, ColorRgba tint)
+    private TextStyle Cached(ref TextStyle? slot, float scale, ColorRgba tint, bool coloursToo)
     {
-        if (slot == null || !Describes(slot, scale, tint)) slot = StyleAt(scale, 1f, tint);
+        if (slot == null || !Shapes(slot, scale) || (coloursToo && !Colours(slot, tint))) slot = StyleAt(scale, 1f, tint);
         return slot;
     }
 
-    private bool Describes(TextStyle s, float scale, ColorRgba tint)
-        => s.Size == FontSize * scale && s.Color == Color * tint && s.Bold == Bold && s.Align == Align
+    private bool Shapes(TextStyle s, float scale)
+        => s.Size == FontSize * scale && s.Bold == Bold && s.Align == Align
             && s.VerticalAlign == VerticalAlign && s.Wrap == Wrap && s.BestFit == BestFit
             && s.MinSize == MinSize * scale && s.MaxSize == MaxSize * scale && s.OutlineWidth == OutlineWidth * scale
-            && s.OutlineColor == OutlineColor && s.GlowSize == GlowSize * scale && s.GlowColor == GlowColor
-            && s.LineSpacing == LineSpacing && s.RichText == RichText
+            && s.GlowSize == GlowSize * scale && s.LineSpacing == LineSpacing && s.RichText == RichText
             && string.Equals(s.Family, Family, StringComparison.Ordinal) && string.Equals(s.Language, Language, StringComparison.Ordinal);
+
+    private bool Colours(TextStyle s, ColorRgba tint) => s.Color == Color * tint && s.OutlineColor == OutlineColor && s.GlowColor == GlowColor;
 
     /// <summary>The laid-out size of the text in interface units, wrapped at the rectangle's width when it wraps.</summary>
     public Vector2 PreferredSize

@@ -40,7 +40,10 @@ public readonly struct UiDrawCommand
     public FillOrigin FillOrigin { get; init; }
     public bool FillClockwise { get; init; } = true;
     public string? Text { get; init; }
+    /// <summary>A text's shapes and font; the colours to draw it in are <see cref="Color"/>, <see cref="OutlineColor"/> and <see cref="GlowColor"/>.</summary>
     public TextStyle? Style { get; init; }
+    public ColorRgba OutlineColor { get; init; }
+    public ColorRgba GlowColor { get; init; }
     /// <summary>The groups' opacity over a text, laid on when it is drawn (so a fade reuses one texture).</summary>
     public float Opacity { get; init; } = 1f;
     /// <summary>The text's box in pixels before the element's own scale (so a pulsing label keeps one texture).</summary>

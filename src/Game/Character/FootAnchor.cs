@@ -6,10 +6,9 @@ namespace Somersault.Game.Character;
 
 /// <summary>
 /// Holds a foot still once the held crouch has settled on it: a hinge along the sole's front
-/// edge, to the world or to the moving thing the foot stands on, with its roll damped hard. The
-/// crouch leans the body out over the toes and the balance aid holds it there, so the feet stand
-/// on their front edges; left to the contacts, an edge loaded like that creeps forward a few
-/// centimetres a second and the body rocks on it.
+/// edge to the world, with its roll damped hard. The crouch leans the body out over the toes and
+/// the balance aid holds it there, so the feet stand on their front edges; left to the contacts,
+/// an edge loaded like that creeps forward a few centimetres a second and the body rocks on it.
 /// </summary>
 public sealed class FootAnchor : Behaviour
 {
@@ -74,10 +73,10 @@ public sealed class FootAnchor : Behaviour
 
     private void Anchor(Collider on)
     {
-        // Static ground holds the foot to the world; a platform or lift carries it. Anything that
-        // is pushed about itself (a car, a crate) is left to friction.
-        var carrier = on.AttachedBody;
-        if (carrier != null && !carrier.IsKinematic) return;
+        // Only still ground holds a foot. Anything with a body of its own (a ride, a car, a
+        // crate) moves, and a ride may jump back to its start: a foot held to it would drag the
+        // character along, so there the feet are left to friction.
+        if (on.AttachedBody != null) return;
         if (hinge == null)
         {
             // Made here rather than with the rig, so the muscles, which take every hinge of the
@@ -85,16 +84,14 @@ public sealed class FootAnchor : Behaviour
             hinge = SceneObject.AddComponent<HingeJoint>();
             hinge.Axis = Vector3.UnitX;
             hinge.Anchor = toeEdge;
-            hinge.EnableCollision = true;
             hinge.UseSpring = true;
             hinge.Spring = new JointSpring(0f, RollDamper, 0f);
         }
         else
         {
+            // Built again from the poses of the next step, where the foot rests now.
             hinge.Enabled = true;
         }
-        // The hinge is built from the poses of the next step, where the foot rests now.
-        hinge.ConnectedBody = carrier;
     }
 
     protected override void OnContactEnter(Contact contact)

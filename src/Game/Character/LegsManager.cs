@@ -16,6 +16,14 @@ public sealed class LegsManager : Behaviour
         leg2?.SetState(footState.kinematic);
     }
 
+    /// <summary>Pins both feet flat at once (see <see cref="LegAttacher.PinNow"/>).</summary>
+    public void PinFeetNow()
+    {
+        LetFeetGo();
+        leg1?.PinNow();
+        leg2?.PinNow();
+    }
+
     public void DisableConstraint()
     {
         leg1?.SetState(footState.free);

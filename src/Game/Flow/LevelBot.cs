@@ -39,6 +39,8 @@ public sealed class LevelBot : IInputSource
     public float StartAfter { get; init; } = 1.0f;
     /// <summary>When set, a tucked landing is let go this long after the feet touch, settled or not.</summary>
     public float? ReleaseAfterLanding { get; init; }
+    /// <summary>Seconds a tuck press may wait for a take-off that never comes before it counts as a crouch.</summary>
+    public float GiveUpTuckAfter { get; init; } = 1.5f;
     /// <summary>Seconds a window is looked at before its button is tapped.</summary>
     public float ReadWindowFor { get; init; } = 1.0f;
     /// <summary>When false the bot plays one level and leaves the windows alone.</summary>
@@ -130,7 +132,9 @@ public sealed class LevelBot : IInputSource
                 break;
             case Phase.Tuck:
                 if (!feetDown) leftGround = true;
-                if (leftGround && feetDown) Enter(Phase.Crouch, t);
+                // A push that never left the ground (caught on an edge) leaves the press as a crouch:
+                // a person lets go and jumps again instead of holding on for good.
+                if (leftGround && feetDown || !leftGround && t - phaseStart >= GiveUpTuckAfter) Enter(Phase.Crouch, t);
                 break;
         }
     }

@@ -29,8 +29,15 @@ public sealed partial class QZ_Controller
     /// <summary>Frames over which the flip's spin is read.</summary>
     private const int SpinFrames = 6;
     public static readonly Vector3 LandingAttitude = new(0f, 1f, 0.5f);
+    /// <summary>Spring of the standing muscles while the character is carried to the goal and set down there.</summary>
+    public const float FinishMuscleStrength = 5000f;
     /// <summary>Damper of the standing muscles once the character is placed at the goal.</summary>
-    public const float FinishMuscleSpeed = 300f;
+    public const float FinishMuscleSpeed = 500f;
+    /// <summary>
+    /// How far above its standing height the chest is carried to the goal: just enough for the
+    /// feet to clear the ground on the way, so the character is set down on them, not dropped.
+    /// </summary>
+    public const float FinishCarryClearance = 0.075f;
     /// <summary>Seconds the finished character must be still to count as settled.</summary>
     public const float SettledAfter = 0.1f;
 
@@ -284,14 +291,18 @@ public sealed partial class QZ_Controller
         {
             var body = bodyMain;
             body.IsKinematic = true;
-            // The finish's soft muscles (100) cannot hold a person's weight up; the standing
-            // muscles of the level start can. They take over while the chest is carried to the
-            // goal, so the body arrives straightened, and they are well damped so it stands still
-            // instead of swaying on its feet.
-            muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+            // The finish's soft muscles (100) cannot hold a person's weight up. Stiff, well damped
+            // standing muscles take over while the chest is carried to the goal, so the body
+            // arrives straight and comes to rest on its feet at once instead of sagging and
+            // straightening again or swaying on them.
+            muscleController?.SetMuscleStrength(FinishMuscleStrength);
             muscleController?.SetMuscleSpeed(FinishMuscleSpeed);
+            // The chest goes to its standing height over the goal line (which lies on the
+            // ground): carried higher, the character falls onto its feet and the landing takes
+            // most of a second to die down.
             var g = goal.Transform.Position;
-            body.TweenBodyMove(new Vector3(g.X, g.Y + 1.8f, g.Z - 1.3f), 0.8f).OnComplete(() =>
+            float chestHeight = Content.Character.CharacterPrefab.ChestStandingHeight + FinishCarryClearance;
+            body.TweenBodyMove(new Vector3(g.X, g.Y + chestHeight, g.Z - 1.3f), 0.8f).OnComplete(() =>
             {
                 body.IsKinematic = false;
                 // The limbs swung about while the chest was carried; they start from rest.
@@ -308,8 +319,10 @@ public sealed partial class QZ_Controller
         yield return Wait.Seconds(0.8f);
 
         // Settling gets up to 3 s of its own, counted from here, not from the fade. The feet are
-        // pinned where they come down (pinned in the air they would hang the body from them), and
-        // the character counts as settled once it has been still for a moment.
+        // pinned where they come down (pinned in the air they would hang the body from them),
+        // flat at once: the body arrives upright on them, and turning them flat over the landing
+        // pin's time would rock it. The character counts as settled once it has been still for a
+        // moment.
         float stillFor = 0f;
         bool pinned = false;
         while (true)
@@ -317,14 +330,14 @@ public sealed partial class QZ_Controller
             settle += Time.DeltaTime;
             if (!pinned && (FootDown(legsManager?.leg1) || FootDown(legsManager?.leg2) || settle > 1f))
             {
-                legsManager?.SetLegsConstraint();
+                legsManager?.PinFeetNow();
                 pinned = true;
             }
             stillFor = rootRB != null && rootRB.Velocity.LengthSquared() <= 0.01f ? stillFor + Time.DeltaTime : 0f;
             if (rootRB == null || stillFor >= SettledAfter || settle > 3f) break;
             yield return null;
         }
-        if (!pinned) legsManager?.SetLegsConstraint();
+        if (!pinned) legsManager?.PinFeetNow();
 
         flipComboHandler?.SetFootFlamesParticleEffect(0);
         ApplyPose(defaultStand);

@@ -190,7 +190,8 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
     private void DrawText(UiDrawCommand c, ITextService? service, float now)
     {
         if (c.Style == null || c.Text == null) return;
-        var entry = renderer.Texts.GetForTinting(service, c.Text, c.Style, c.BoxWidth, c.BoxHeight, now);
+        var paint = new TextPaint(c.Color, c.OutlineColor, c.GlowColor);
+        var entry = renderer.Texts.GetForTinting(service, c.Text, c.Style, paint, c.BoxWidth, c.BoxHeight, now);
         if (entry == null) return;
         var tex = entry.Texture;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
@@ -207,7 +208,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
             RL.DrawTexturePro(tex, src, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, c.Rotation, tint);
             return;
         }
-        renderer.TextColours.Begin(c.Style);
+        renderer.TextColours.Begin(paint);
         RL.DrawTexturePro(tex, src, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, c.Rotation, tint);
         TextColourShader.End();
     }
