@@ -114,6 +114,10 @@ public sealed class AdOverlay
         strip.RaycastTarget = false;
         text = HudStyle.Title(strip, "", 50f, new Vector2(920, 110), outline: 0f);
         text.RaycastTarget = false;
+        // A long tip (two lines in German, three in Japanese) shrinks to stay inside the strip.
+        text.BestFit = true;
+        text.MaxSize = 50f;
+        text.MinSize = 20f;
         strip.SceneObject.SetActive(false);
         return strip.SceneObject;
     }
