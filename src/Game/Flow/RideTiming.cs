@@ -17,8 +17,8 @@ public sealed class RideTiming
     /// <summary>How far ahead of the hips a jump can come down (m).</summary>
     public float Reach { get; init; } = 9.5f;
     /// <summary>Shortest and longest time from take-off to landing (s).</summary>
-    public float ShortestFlight { get; init; } = 0.8f;
-    public float LongestFlight { get; init; } = 1.5f;
+    public float ShortestFlight { get; init; } = 1.6f;
+    public float LongestFlight { get; init; } = 2.2f;
     /// <summary>How long after a ride leaves its near end a landing on it still holds (s).</summary>
     public float Slack { get; init; } = 0.4f;
     /// <summary>How long before a ride has come in a landing may already meet it (s).</summary>
@@ -26,17 +26,21 @@ public sealed class RideTiming
     /// <summary>Shortest trip along the level that asks for timing (m).</summary>
     private const float LeastTravel = 2f;
     private const float AtEnd = 0.05f;
+    private const float SideMargin = 0.3f;
 
     /// <summary>True when a jump taking off <paramref name="lead"/> seconds from now meets whatever ride is in its way.</summary>
     public bool MayJump(float lead)
     {
         if (QZ_Controller.Instance?.rootRB is not { IsDestroyed: false } hips) return true;
-        float z = hips.Position.Z;
+        var at = hips.Position;
         foreach (var ride in GameHost.Current.FindObjectsOfType<MovingPlatform>())
         {
             if (ride.IsDestroyed || !ride.loops || !ride.OnItsRound || ride.meshFilter == null) continue;
             Vector3 a = ride.TripStartPoint, b = ride.TripEndPoint;
             if (MathF.Abs(b.Z - a.Z) < LeastTravel) continue;
+            // Traffic in a lane beside the path never meets the character.
+            var box = ride.meshFilter.Bounds;
+            if (at.X < box.Min.X - SideMargin || at.X > box.Max.X + SideMargin) continue;
             Vector3 near = a.Z < b.Z ? a : b, far = a.Z < b.Z ? b : a;
             if (ride.PlayerIsOnPlatform)
             {
@@ -45,8 +49,8 @@ public sealed class RideTiming
                 continue;
             }
             // The back edge of the ride at its near end, from where it is now.
-            float backEdge = ride.meshFilter.Bounds.Min.Z + near.Z - ride.Transform.Position.Z;
-            if (backEdge < z || backEdge > z + Reach) continue;
+            float backEdge = box.Min.Z + near.Z - ride.Transform.Position.Z;
+            if (backEdge < at.Z || backEdge > at.Z + Reach) continue;
             if (!ComesDownOnIt(ride, near, lead)) return false;
         }
         return true;

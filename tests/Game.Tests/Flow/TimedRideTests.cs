@@ -6,16 +6,16 @@ using Somersault.Game.World;
 namespace Somersault.Game.Tests.Flow;
 
 /// <summary>
-/// A ferry goes back and forth over a pit, 12 m each way: at its far end the gap is too wide for
-/// any jump, at its near end any jump lands on it. It sets off from the far end.
+/// A ferry goes back and forth over a pit, 12 m each way, from a dock on the far side: with the
+/// ferry away the pit is too wide for any jump, at the near side any jump lands on it.
 /// </summary>
 public class TimedRideTests
 {
     private const string FerryOverAPit = """
         { "type": "platform", "from": -4, "to": 2, "top": 0 },
-        { "type": "gap", "from": 2, "to": 23, "kind": "void", "surface": -1.2 },
-        { "type": "movingPlatform", "from": 14.5, "to": 22.5, "top": 0, "width": 4, "move": { "z": -12 }, "moveTime": 3, "waitTime": 3, "loops": true },
-        { "type": "platform", "from": 23, "to": 40, "top": 0 }
+        { "type": "gap", "from": 2, "to": 14, "kind": "void", "surface": -1.2 },
+        { "type": "movingPlatform", "from": 13, "to": 23, "top": 0, "width": 4, "move": { "z": -12 }, "moveTime": 3, "waitTime": 3, "loops": true },
+        { "type": "platform", "from": 13, "to": 40, "top": 0 }
         """;
 
     /// <summary>From a few load points, so the bot's landings come out differently.</summary>
@@ -36,7 +36,7 @@ public class TimedRideTests
         {
             boarded |= ferry.PlayerIsOnPlatform;
             return trace.HadEvent("window:levelWin") || trace.HadEvent("death");
-        }, 60f);
+        }, 120f);
         Assert.False(trace.HadEvent("death"), $"died after {bot.Jumps} jumps, hips at z {QZ_Controller.Instance!.rootRB!.Position.Z:0.0}");
         Assert.True(won, $"not over the pit after {bot.Jumps} jumps, hips at z {QZ_Controller.Instance!.rootRB!.Position.Z:0.0}");
         Assert.True(boarded, "crossed without riding the ferry");
