@@ -48,9 +48,12 @@ public sealed class RideTiming
                 if (!WaitsAt(ride, far) || ride.waitTime - ride.LegSeconds < lead + Slack) return false;
                 continue;
             }
-            // The back edge of the ride at its near end, from where it is now.
-            float backEdge = box.Min.Z + near.Z - ride.Transform.Position.Z;
-            if (backEdge < at.Z || backEdge > at.Z + Reach) continue;
+            // The ride's back edge at either end, from where it is now: it is in the way from within a
+            // jump of its near end until the character is over at the far end (where it may stand on
+            // the overlap of a ride gone away and the way it came along).
+            float nearBack = box.Min.Z + near.Z - ride.Transform.Position.Z;
+            float farBack = box.Min.Z + far.Z - ride.Transform.Position.Z;
+            if (at.Z >= farBack || nearBack > at.Z + Reach) continue;
             if (!ComesDownOnIt(ride, near, lead)) return false;
         }
         return true;
