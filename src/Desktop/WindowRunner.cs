@@ -25,7 +25,7 @@ public static class WindowRunner
         }
 
         // The sounds are synthesised and the fonts found while the window opens.
-        _ = Game.Content.Sounds.SoundBank.Prepare();
+        var garbage = new LoadingGarbage(Game.Content.Sounds.SoundBank.Prepare());
         var text = GameSetup.WarmTextService();
         var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
         using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: cl.Screenshot == null);
@@ -48,12 +48,13 @@ public static class WindowRunner
         }
         else host.Input.Source = new RaylibInputSource(screen);
 
+        garbage.Watch(host);
         if (!GameSetup.LoadFirstScene(host, cl)) return ExitCodes.BadInput;
         if (cl.TraceFile != null && !GameSetup.OpenTrace(host, cl.TraceFile)) return ExitCodes.BadInput;
 
         int code = cl.Screenshot != null
             ? Capture(host, window, renderer, cl.Screenshot, cl.Frames ?? DefaultScreenshotFrames)
-            : Play(host, window, renderer, cl.Frames);
+            : Play(host, window, renderer, cl.Frames, garbage);
         return GameSetup.FinishTrace(host, code);
     }
 
@@ -139,7 +140,7 @@ public static class WindowRunner
         Log.Info($"first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started");
     }
 
-    private static int Play(GameHost host, RaylibWindow window, RaylibRenderer renderer, int? maxFrames)
+    private static int Play(GameHost host, RaylibWindow window, RaylibRenderer renderer, int? maxFrames, LoadingGarbage garbage)
     {
         int target = int.MinValue;
         var clock = Stopwatch.StartNew();
@@ -165,6 +166,7 @@ public static class WindowRunner
             host.Step(dt);
             if (minimised) RaylibWindow.IdleFrame();
             if (frame == 0) LogFirstFrame();
+            garbage.AfterFrame();
             frame++;
         }
         Log.Info($"window closed after {host.Time.FrameCount} frames");

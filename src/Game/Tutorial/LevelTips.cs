@@ -9,7 +9,8 @@ namespace Somersault.Game.Tutorial;
 
 /// <summary>
 /// The first-time tip of the slow-motion button: on the home screen a hand pointing at it from below
-/// and to the left with a word on what it does, clear of the push view under the button; in play,
+/// and to the left with a word on what it does below the hand (clear of it in every language), and
+/// clear of the push view under the button; in play,
 /// when the push view is gone, the hand and the word move under the button, out of the middle where
 /// the combo messages appear.
 /// </summary>
@@ -17,7 +18,7 @@ public static class LevelTips
 {
     private static readonly TipPlacement OnHomeScreen = new(
         Tip: new Vector2(-200f, -690f), Hand: new Vector2(-140f, 100f), HandTilt: -25f,
-        Label: new Vector2(-290f, 10f), LabelBox: new Vector2(420f, 80f), LabelAlign: HorizontalAlign.Center);
+        Label: new Vector2(-290f, -30f), LabelBox: new Vector2(420f, 80f), LabelAlign: HorizontalAlign.Center);
 
     private static readonly TipPlacement InPlay = new(
         Tip: new Vector2(-140f, -700f), Hand: new Vector2(0f, 90f), HandTilt: 0f,
@@ -32,7 +33,7 @@ public static class LevelTips
         var hand = Ui.Picture(tip, "hand-open", new Vector2(120, 120), new Vector2(-140f, 100f));
         hand.RaycastTarget = false;
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
-        var label = HudStyle.Title(tip, "Try slow motion!", 48f, new Vector2(420, 80), HudStyle.Gold, new Vector2(-290f, 10f), outline: 5f).Translated("slow_mo_tip");
+        var label = HudStyle.Title(tip, "Try slow motion!", 48f, new Vector2(420, 80), HudStyle.Gold, OnHomeScreen.Label, outline: 5f).Translated("slow_mo_tip");
         label.RaycastTarget = false;
         tip.SceneObject.SetActive(false);
 

@@ -46,6 +46,22 @@ public class HomeScreenLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("KO")]
+    [InlineData("AR")]
+    public void OnTheHomeScreenTheSlowMotionTipsWordsKeepClearOfItsHand(string language)
+    {
+        using var f = new PlayFixture(language: language);
+        f.Frames(3);
+        var tip = f.Host.Scenes.ActiveScene.AllObjects().Single(o => o.Name == "SlowMoTip");
+        var label = f.Host.FindObjectsOfType<Label>().Single(l => l.Transform.IsChildOf(tip.Transform));
+        var hand = f.Host.FindObjectsOfType<Image>().Single(i => i.Transform.IsChildOf(tip.Transform));
+        var words = Bounds(label.RectTransform.ScreenCorners());
+        var fingers = Bounds(hand.RectTransform.ScreenCorners());
+        Assert.False(Overlap(words, fingers), $"the words {words} lie under the hand {fingers}");
+    }
+
     [Fact]
     public void InPlayTheSlowMotionTipMovesUnderItsButtonOutOfTheMiddle()
     {

@@ -61,6 +61,23 @@ public class TutorialSceneTests
     [Theory]
     [InlineData(TutorialSequence.DemonstrationScene)]
     [InlineData(TutorialSequence.InteractiveScene)]
+    public void TheTutorialKeepsThePushViewOffItsTextsAndTheNextLevelGetsItBack(string scene)
+    {
+        using var run = new ShellRun(ShellRun.NewDataFolder(), scene: scene);
+        var ads = run.Host.Get<Somersault.Game.Ads.Channel.ChannelSdk>().Ads;
+        run.Host.RunSeconds(0.5);
+        Assert.DoesNotContain(ads.Showing, a => a.Placement == "mini_video");
+        // The tutorial's own first press closes it once more; the level after it shows it all the same.
+        run.Host.Input.Source = new HeldPointer { Held = true };
+        run.Host.RunSeconds(0.5);
+        run.Host.Scenes.LoadNow(Somersault.Game.Content.Levels.LevelLibrary.List.Levels[0]);
+        run.Host.RunSeconds(0.3);
+        Assert.Contains(ads.Showing, a => a.Placement == "mini_video");
+    }
+
+    [Theory]
+    [InlineData(TutorialSequence.DemonstrationScene)]
+    [InlineData(TutorialSequence.InteractiveScene)]
     public void TheTutorialScenesOfferNoRestartOrSlowMotionButton(string scene)
     {
         using var run = new ShellRun(ShellRun.NewDataFolder(), scene: scene);
