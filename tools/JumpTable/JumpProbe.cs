@@ -69,6 +69,18 @@ public sealed class JumpProbe : IDisposable
     /// <summary>A foot touches the ground or is within a few centimetres of it.</summary>
     public bool FeetNearGround => Foot(d => d.bCollide || d.bHitFloor);
 
+    /// <summary>Both feet touch the ground or are within a few centimetres of it.</summary>
+    public bool BothFeetNearGround
+    {
+        get
+        {
+            var legs = Controller.legsManager!;
+            var l = Detector(legs.leg1);
+            var r = Detector(legs.leg2);
+            return l != null && r != null && (l.bCollide || l.bHitFloor) && (r.bCollide || r.bHitFloor);
+        }
+    }
+
     private bool Foot(Func<FootLanderDetector, bool> test)
     {
         var legs = Controller.legsManager!;
@@ -126,6 +138,45 @@ public sealed class JumpProbe : IDisposable
     }
 
     /// <summary>
+    /// The crouch from standing as it happens: every <paramref name="every"/> seconds after the
+    /// press, how far the hips have sunk (m) and the left knee's and hip's bend (degrees).
+    /// </summary>
+    public List<(float At, float Sink, float Knee, float Hip)> CrouchCurve(float seconds = 0.8f, float every = 0.05f, float pressAt = 1f)
+    {
+        RunTo(pressAt);
+        float y0 = Hips.Y;
+        Press(pressAt);
+        var m = Controller.muscleController!;
+        var curve = new List<(float, float, float, float)>();
+        for (float t = every; t <= seconds + 1e-4f; t += every)
+        {
+            RunTo(pressAt + t);
+            curve.Add((t, y0 - Hips.Y, m.leftKnee!.hinge!.Angle, m.leftHips!.hinge!.Angle));
+        }
+        return curve;
+    }
+
+    /// <summary>
+    /// The standing character before the run, its chest pushed forward at <paramref name="at"/>
+    /// seconds: the half range of the body's pitch (degrees) from 2 to 4 s after the push.
+    /// </summary>
+    public float SwayAfterNudge(float at = 1f, float push = 1.5f)
+    {
+        RunTo(at);
+        var chest = Controller.bodyMain!;
+        chest.Velocity += new Vector3(0f, 0f, push);
+        RunTo(at + 2f);
+        float lo = Pitch, hi = Pitch;
+        while (Now < at + 4f)
+        {
+            Host.Step(Frame);
+            lo = MathF.Min(lo, Pitch);
+            hi = MathF.Max(hi, Pitch);
+        }
+        return (hi - lo) / 2f;
+    }
+
+    /// <summary>
     /// How fast the tucked landing's squat creeps (m/s) while it is held: a first jump tucked and
     /// held to the ground, then the hips' travel over <paramref name="span"/> seconds starting
     /// <paramref name="after"/> seconds after the landing. NaN when the jump did not land on its feet.
@@ -142,19 +193,28 @@ public sealed class JumpProbe : IDisposable
     }
 
     /// <summary>
-    /// Plays a first jump tucked and held to the ground, keeps holding on the landing for
-    /// <paramref name="holdAfterLanding"/> seconds (the tucked landing is the next crouch), lets
-    /// go, and measures that chained jump. Null when the first jump did not land on its feet.
+    /// Jumps chained the way a player makes them: a first jump tucked and held down onto the feet,
+    /// the finger kept down on the landing for <paramref name="holdAfterLanding"/> seconds, and let
+    /// go once the character stands on both feet again (within 2 s more). The chained jump is measured
+    /// from that release; its apex counts from where the hips stood before the first jump, so the
+    /// playground's flat ground makes both jumps comparable. Null when the first jump did not land
+    /// on its feet or the character never stood on them again.
     /// </summary>
     public JumpMeasure? ChainedJump(float holdAfterLanding, JumpPlay first, float? tuckAfter = null, float? tuckFor = null)
     {
         var one = Jump(first with { TuckAfter = first.TuckAfter ?? 0.3f, TuckFor = null });
         if (!one.FeetFirst || one.Died) return null;
-        float release = Now + holdAfterLanding;
-        Release(release);
-        RunTo(release);
+        float landed = Now;
+        RunTo(landed + holdAfterLanding);
+        while (!(FeetDown && BothFeetNearGround) && Now < landed + holdAfterLanding + 2f) Host.Step(Frame);
+        if (!(FeetDown && BothFeetNearGround) || Controller.bDeath) return null;
+        LastChainHold = Now - landed;
+        Release(Now);
         return Fly(Hips.Z, tuckAfter, tuckFor);
     }
+
+    /// <summary>How long the last chained jump's landing was held before the release (seconds).</summary>
+    public float LastChainHold { get; private set; }
 
     /// <summary>
     /// Follows the body from now (the release) until it first touches the ground after leaving

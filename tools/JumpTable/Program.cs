@@ -42,7 +42,7 @@ for (int i = 0; i < args.Length; i++)
             sections.Add(args[++i]);
             break;
         default:
-            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|sway|squat|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
     }
 }
 
@@ -96,17 +96,19 @@ if (Want("tuck"))
 
 if (Want("chain"))
 {
-    Console.WriteLine("jumps chained from a tucked landing (first: crouch 0.6 s, tuck at +0.3 held to the ground)\n");
-    Console.WriteLine("| held on landing s | next tuck | apex m | travel m | turns | first contact | flight s | take-off s |");
-    Console.WriteLine("|---|---|---|---|---|---|---|---|");
-    foreach (float settle in new[] { 0.3f, 0.6f, 1.0f })
-        foreach (var (after, hold) in new (float?, float?)[] { (null, null), (0.3f, 0.5f) })
-        {
-            using var probe = new JumpProbe(Tune);
-            var m = probe.ChainedJump(settle, new JumpPlay(0.6f, Assist: assist), after, hold);
-            string tuck = after is float a ? $"{hold:0.0} s at +{a:0.00}" : "none";
-            Console.WriteLine(m == null ? $"| {settle:0.0} | {tuck} | first jump did not land on its feet |" : $"| {settle:0.0} | {tuck} | {Row(m)} |");
-        }
+    Console.WriteLine("jumps chained from a tucked landing (first: crouch, tuck at +0.3 held to the ground, the landing held, then let go)\n");
+    Console.WriteLine("| first crouch s | held on landing s | next tuck | apex m | travel m | turns | first contact | flight s | take-off s |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+    foreach (float crouch in new[] { 0.4f, 0.6f, 1.0f })
+        foreach (float settle in new[] { 0.3f, 0.6f, 1.0f })
+            foreach (var (after, hold) in new (float?, float?)[] { (null, null), (0.3f, 0.5f) })
+            {
+                using var probe = new JumpProbe(Tune);
+                var m = probe.ChainedJump(settle, new JumpPlay(crouch, Assist: assist), after, hold);
+                string tuck = after is float a ? $"{hold:0.0} s at +{a:0.00}" : "none";
+                Console.WriteLine(m == null ? $"| {crouch:0.0} | {settle:0.0} | {tuck} | first jump did not land on its feet |"
+                    : $"| {crouch:0.0} | {probe.LastChainHold:0.00} | {tuck} | {Row(m)} |");
+            }
     Console.WriteLine();
 }
 
@@ -120,9 +122,11 @@ if (Want("feet"))
         float pressShift = (i % 5) * 0.025f - 0.05f;
         float holdShift = ((i * 7 + 2) % 9) * 0.0125f - 0.05f;
         float tuckShift = ((i * 3 + 1) % 5) * 0.025f - 0.05f;
-        var m = Play(new JumpPlay(0.6f + holdShift, 0.3f + tuckShift, null, PressAt: 1f + pressShift));
+        using var probe = new JumpProbe(Tune);
+        var m = probe.Jump(new JumpPlay(0.6f + holdShift, 0.3f + tuckShift, null, assist, 1f + pressShift));
+        string assisted = probe.Host.Trace.HadEvent("assist") ? "" : ", no assist";
         if (m.FeetFirst && MathF.Abs(m.LandingPitch) < 60f) feet++;
-        lines.Add($"{0.6f + holdShift:0.000}/{0.3f + tuckShift:0.000}: {(m.FeetFirst ? "feet" : "body")} at {m.LandingPitch:0}°, {m.Turns:0.00} turns");
+        lines.Add($"{0.6f + holdShift:0.000}/{0.3f + tuckShift:0.000}: {(m.FeetFirst ? "feet" : "body")} at {m.LandingPitch:0}°, {m.Turns:0.00} turns{assisted}");
     }
     Console.WriteLine($"held through the fall (crouch/tuck start): feet first and upright {feet}/10");
     foreach (var l in lines) Console.WriteLine("  " + l);
@@ -139,6 +143,25 @@ if (Want("drift"))
             : $"tucked landing held after a {crouch:0.0} s crouch, 1–3 s after touching down: {d * 100f:0.00} cm/s");
     }
     Console.WriteLine();
+}
+
+if (Want("squat"))
+{
+    // How soon the crouch from standing reaches its depth.
+    using var probe = new JumpProbe(Tune);
+    Console.WriteLine("| s after press | hips sunk m | knee ° | hip ° |");
+    Console.WriteLine("|---|---|---|---|");
+    foreach (var (at, sink, knee, hip) in probe.CrouchCurve())
+        Console.WriteLine($"| {at:0.00} | {sink:0.000} | {knee:0} | {hip:0} |");
+    Console.WriteLine();
+}
+
+if (Want("sway"))
+{
+    // The standing character before the run, nudged at the chest: how far it still sways 2–4 s later.
+    using var probe = new JumpProbe(Tune);
+    float sway = probe.SwayAfterNudge();
+    Console.WriteLine($"standing, nudged 1.5 m/s at the chest: sway 2–4 s later ±{sway:0.0}°\n");
 }
 
 if (Want("camera"))

@@ -12,7 +12,9 @@ internal sealed class FontFace : IDisposable
 {
     private readonly Face hbFace;
     private readonly Dictionary<int, bool> coverage = new();
+    private readonly Dictionary<ushort, (float Top, float Bottom)> ink = new();
     private readonly SKFont probe;
+    private readonly SKFont measure;
 
     public FontFace(int id, SKTypeface typeface, bool fakeBold)
     {
@@ -24,6 +26,7 @@ internal sealed class FontFace : IDisposable
         Shaper = new HarfBuzzSharp.Font(hbFace);
         Shaper.SetScale(UnitsPerEm, UnitsPerEm);
         probe = new SKFont(typeface, 16f);
+        measure = CreateFont(100f);
 
         using var font = new SKFont(typeface, 100f);
         var m = font.Metrics;
@@ -51,6 +54,23 @@ internal sealed class FontFace : IDisposable
         return has;
     }
 
+    /// <summary>
+    /// How far a glyph's ink reaches above and below the baseline, in ems (drawn as it is drawn,
+    /// emboldened when fake bold). Some faces declare lines far taller than their letters reach
+    /// (Arabic ones leave room for stacked marks the game's texts never use).
+    /// </summary>
+    public (float Top, float Bottom) Ink(ushort glyph)
+    {
+        if (ink.TryGetValue(glyph, out var extent)) return extent;
+        Span<SKRect> bounds = stackalloc SKRect[1];
+        Span<float> width = stackalloc float[1];
+        measure.GetGlyphWidths([glyph], width, bounds, null);
+        var b = bounds[0];
+        extent = b.IsEmpty ? (0f, 0f) : (MathF.Max(0f, -b.Top / 100f), MathF.Max(0f, b.Bottom / 100f));
+        ink[glyph] = extent;
+        return extent;
+    }
+
     public SKFont CreateFont(float size) => new(Typeface, size)
     {
         Embolden = FakeBold,
@@ -76,6 +96,7 @@ internal sealed class FontFace : IDisposable
     public void Dispose()
     {
         probe.Dispose();
+        measure.Dispose();
         Shaper.Dispose();
         hbFace.Dispose();
         Typeface.Dispose();

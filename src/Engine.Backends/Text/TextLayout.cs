@@ -153,10 +153,18 @@ internal sealed class TextLayout
         {
             var (run, picked) = pieces[k];
             var sr = run.Shaped;
-            ascent = MathF.Max(ascent, sr.Face.Ascent);
-            descent = MathF.Max(descent, sr.Face.Descent);
+            // The line keeps the primary face's height; a fallback face (another script) makes it
+            // taller only as far as its letters' ink reaches, not by the face's declared line, so a
+            // translated label sits where the Latin one does and needs no taller box.
+            bool fallback = sr.Face != p.Primary;
             foreach (int g in picked)
             {
+                if (fallback)
+                {
+                    var (top, bottom) = sr.Face.Ink(sr.Glyphs[g]);
+                    ascent = MathF.Max(ascent, top + sr.OffsetsY[g]);
+                    descent = MathF.Max(descent, bottom - sr.OffsetsY[g]);
+                }
                 glyphs.Add(new PlacedGlyph(sr.Face, sr.Glyphs[g], x + sr.OffsetsX[g], -sr.OffsetsY[g], p.Offset + run.Start + sr.Clusters[g]));
                 x += sr.Advances[g];
             }

@@ -123,6 +123,7 @@ public sealed class GameHost : IDisposable
             while (Time.TryTakeFixedStep())
             {
                 Time.InPhysicsStep = true;
+                foreach (var m in moduleSnapshot) m.BeforeSimulate(Time.FixedDeltaTime);
                 Lifecycle.ForEach(static b => b.InvokeOnPhysicsStep());
                 foreach (var m in moduleSnapshot) m.Simulate(Time.FixedDeltaTime);
                 foreach (var m in moduleSnapshot) m.AfterSimulate();

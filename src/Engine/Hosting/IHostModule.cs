@@ -6,6 +6,8 @@ namespace Somersault.Engine;
 /// </summary>
 public interface IHostModule
 {
+    /// <summary>Before the physics-step callbacks of one fixed step: tweens on the physics clock.</summary>
+    void BeforeSimulate(float step) { }
     /// <summary>The simulation of one fixed step, after the physics-step callbacks.</summary>
     void Simulate(float step) { }
     /// <summary>After the simulation of a step: contact and trigger callbacks.</summary>

@@ -6,7 +6,9 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The game's log: to the console with rich-text tags stripped, and to a file in the data folder
-/// with the tags kept. Tests can listen through <see cref="Written"/>.
+/// with the tags kept, one event a line (a message's own line breaks become " | ", so a
+/// report, a statistics event or an exception's stack stays one line to grep and count). Tests
+/// can listen through <see cref="Written"/>.
 /// </summary>
 public static partial class Log
 {
@@ -50,13 +52,14 @@ public static partial class Log
 
     public static void Write(LogLevel level, string message)
     {
+        string line = OneLine(message);
         lock (gate)
         {
             string stamp = DateTime.Now.ToString("HH:mm:ss.fff");
             string tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
             if (file != null)
             {
-                try { file.WriteLine($"{stamp} [{tag}] {message}"); }
+                try { file.WriteLine($"{stamp} [{tag}] {line}"); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
                 {
                     // A full disk or a vanished drive must not take the game down with its log:
@@ -67,7 +70,7 @@ public static partial class Log
                 }
             }
             if (ConsoleEnabled && level >= ConsoleLevel)
-                WriteConsole(level == LogLevel.Info ? Console.Out : Console.Error, $"[{tag}] {StripTags(message)}");
+                WriteConsole(level == LogLevel.Info ? Console.Out : Console.Error, $"[{tag}] {StripTags(line)}");
         }
         Written?.Invoke(level, message);
     }
@@ -88,6 +91,13 @@ public static partial class Log
         try { f.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
+
+    /// <summary>The message as one line: each line break, with the indent after it, becomes " | ".</summary>
+    public static string OneLine(string message)
+        => message.AsSpan().IndexOfAny('\r', '\n') < 0 ? message : LineBreakPattern().Replace(message.TrimEnd('\r', '\n'), " | ");
+
+    [GeneratedRegex(@"[ \t]*(\r\n|\r|\n)[ \t]*")]
+    private static partial Regex LineBreakPattern();
 
     /// <summary>Removes rich-text tags such as &lt;color=#f00&gt; and &lt;/b&gt;.</summary>
     public static string StripTags(string text) => TagPattern().Replace(text, "");

@@ -42,6 +42,8 @@ public abstract class Tween
     public int Loops { get; private set; } = 1;
     public LoopType LoopType { get; private set; }
     public bool UsesRealTime { get; private set; }
+    /// <summary>Plays once per physics step by the fixed step instead of once a frame.</summary>
+    public bool UsesPhysicsClock { get; private set; }
     /// <summary>What the tween moves, for killing by target and for stopping when it is destroyed.</summary>
     public object? Target { get; private set; }
     public object? Id { get; private set; }
@@ -76,6 +78,11 @@ public abstract class Tween
     }
     /// <summary>Real time goes on at time scale 0 (menus over a paused game).</summary>
     public Tween SetRealTime(bool real = true) { UsesRealTime = real; return this; }
+    /// <summary>
+    /// Plays on the physics clock: one tick per fixed step, before the step is simulated. A tween
+    /// that drives a kinematic body this way gives it the same velocity on every step.
+    /// </summary>
+    public Tween SetPhysicsClock(bool physics = true) { UsesPhysicsClock = physics; return this; }
     public Tween SetTarget(object? target) { Target = target; return this; }
     public Tween SetId(object? id) { Id = id; return this; }
     public Tween OnStart(Action action) { onStart += action; return this; }

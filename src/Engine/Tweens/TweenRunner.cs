@@ -3,6 +3,7 @@ namespace Somersault.Engine.Tweens;
 /// <summary>
 /// Plays the host's tweens once a frame, after routines and delayed calls: game-time tweens by
 /// the scaled frame time, real-time ones by the unscaled frame time (so they go on at time scale 0).
+/// Tweens on the physics clock are played before each physics step by the fixed step instead.
 /// </summary>
 public sealed class TweenRunner : IHostModule, IHostPart<TweenRunner>
 {
@@ -29,8 +30,15 @@ public sealed class TweenRunner : IHostModule, IHostPart<TweenRunner>
 
     void IHostModule.UpdateTweens() => Update(host.Time.DeltaTime, host.Time.UnscaledDeltaTime);
 
-    /// <summary>Advances every tween by the given game and real seconds.</summary>
-    public void Update(float gameDelta, float realDelta)
+    void IHostModule.BeforeSimulate(float step) => UpdatePhysics(step);
+
+    /// <summary>Advances every frame-clock tween by the given game and real seconds.</summary>
+    public void Update(float gameDelta, float realDelta) => Tick(physics: false, gameDelta, realDelta);
+
+    /// <summary>Advances every physics-clock tween by one fixed step.</summary>
+    public void UpdatePhysics(float step) => Tick(physics: true, step, step);
+
+    private void Tick(bool physics, float gameDelta, float realDelta)
     {
         ticking = true;
         try
@@ -38,8 +46,10 @@ public sealed class TweenRunner : IHostModule, IHostPart<TweenRunner>
             for (int i = 0; i < tweens.Count; i++)
             {
                 var t = tweens[i];
+                if (t == null) continue;
                 if (t.Runner != this || t.Parent != null) { tweens[i] = null!; continue; }
-                if (!t.Tick(t.UsesRealTime ? realDelta : gameDelta)) tweens[i] = null!;
+                if (t.UsesPhysicsClock != physics && t.IsActive) continue;
+                if (!t.Tick(t.UsesRealTime && !physics ? realDelta : gameDelta)) tweens[i] = null!;
             }
         }
         finally

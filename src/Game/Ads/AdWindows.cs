@@ -15,12 +15,12 @@ public static class AdWindows
         OpenableWindows.Register("gm", _ => With(m => m.OpenGM()));
         OpenableWindows.Register("exit", _ => With(m => m.OnBackKey()));
         OpenableWindows.Register("againPanel", _ => With(m => m.OpenAgainPanel()));
-        OpenableWindows.Register("tip", _ => With(m => m.PopTip("视频广告未加载完成，请稍后再试！")));
+        OpenableWindows.Register("tip", _ => With(m => m.PopTip(Quovex.Distribution.Localization.GetTranslation(NativeAdManger.VideoNotReadyKey))));
         OpenableWindows.Register("rewardedVideo", host => With(m => m.OpenAd("", () => Granted(host, m), () => Log.Info("advert window: video not watched to the end"))));
         OpenableWindows.Register("interstitial", _ => With(m => m.OpenPlaqueAd("level_win", () => Log.Info("advert window: interstitial over"), false)));
         OpenableWindows.Register("banner", _ => With(m => m.OpenBanner()));
         OpenableWindows.Register("nativeAd", _ => With(m => m.OpenNativeAd(0)));
-        OpenableWindows.Register("pushView", _ => With(m => m.OpenPushView()));
+        OpenableWindows.Register(OpenWindowOnStart.PushViewWindow, _ => With(m => m.OpenPushView()));
         OpenableWindows.Register("trialTrick", _ => OpenTrialTrick());
     }
 

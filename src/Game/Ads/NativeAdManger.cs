@@ -17,6 +17,9 @@ namespace Somersault.Game.Ads;
 /// </summary>
 public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
 {
+    /// <summary>The tips of a video that paid nothing, in the player's language ("视频广告未加载完成，请稍后再试！" and "视频广告未观看完整！" in Chinese).</summary>
+    public const string VideoNotReadyKey = "video_not_ready", VideoNotWatchedKey = "video_not_watched";
+
     /// <summary>Where the native view ("load_msg") shows.</summary>
     public RectTransform? ysPlane;
     /// <summary>Where the push view ("mini_video") shows.</summary>
@@ -152,7 +155,7 @@ public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
         if (!IsAdReady(placement))
         {
             Run(failAction, "undo of " + placement);
-            PopTip("视频广告未加载完成，请稍后再试！");
+            PopTip(Quovex.Distribution.Localization.GetTranslation(VideoNotReadyKey));
             return;
         }
         var ads = AdService!;
@@ -164,7 +167,7 @@ public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
             {
                 case AdResultCode.Failed:
                     Run(failAction, "undo of " + placement);
-                    PopTip("视频广告未观看完整！");
+                    PopTip(Quovex.Distribution.Localization.GetTranslation(VideoNotWatchedKey));
                     break;
                 case AdResultCode.Success:
                     if (record.PlayAgain == 0) OpenAgainPanel();

@@ -60,7 +60,7 @@ public sealed class KV_Helper : Behaviour
                 controller.StopAssistingCharacterRotation();
             }
             UpdateHints();
-            if (GameInput.PointerHeld && !BeforeTheRun) ApplyBalanceTorque();
+            if (GameInput.PointerHeld && !BeforeTheRun && Crouching(controller)) ApplyBalanceTorque();
             if (bEnableHelper) ApplyBalanceTorque();
         }
         if (GameInput.PointerUp) releaseToJumpText?.SetActive(false);
@@ -73,6 +73,14 @@ public sealed class KV_Helper : Behaviour
     private static bool BeforeTheRun
         => Foundation.GlobalDate.gameState is Foundation.GameState.MENU or Foundation.GameState.SETTING
             or Foundation.GameState.SHOP or Foundation.GameState.POPUP;
+
+    /// <summary>
+    /// The aid leans a crouch or a tucked squat. A finished or dead character is in neither: a
+    /// finger held then is on the result or retry window, and leaning the body would rock it on
+    /// its feet.
+    /// </summary>
+    private static bool Crouching(QZ_Controller? controller)
+        => controller == null || controller.currentState is PawnState.prepare or PawnState.pull;
 
     private void UpdateHints()
     {

@@ -61,6 +61,23 @@ public sealed class LegAttacher : Behaviour
         }
     }
 
+    /// <summary>
+    /// Pins the foot flat at once, without the turn of <see cref="PinSeconds"/>: for a foot set
+    /// down nearly flat, where turning it over time would rock the body standing on it.
+    /// </summary>
+    public void PinNow()
+    {
+        var b = Body;
+        if (b != null)
+        {
+            Tweening.Kill(b, complete: false);
+            b.Rotation = defaultEulerRot;
+            b.AngularVelocity = Vector3.Zero;
+            b.Constraints = RigidBodyConstraints.FreezeRotation;
+        }
+        currentState = footState.kinematic;
+    }
+
     protected override void OnUpdate() => angle = MathX.Angle(Vector3.UnitY, Transform.Up);
 
     /// <summary>Whether the foot's pitch lies in one of the two landing windows.</summary>

@@ -13,7 +13,8 @@ public sealed class DeathTrigger : Behaviour
     {
         if (bEntered || !other.CompareTag("Player")) return;
         var controller = QZ_Controller.Instance;
-        if (controller == null) return;
+        // A fall goes on through the zones below (the liquid's, then the void's): the run fails once.
+        if (controller == null || controller.bDeath) return;
         bEntered = true;
         controller.Death();
     }

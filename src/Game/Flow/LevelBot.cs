@@ -16,8 +16,10 @@ namespace Somersault.Game.Flow;
 /// holds again to tuck and keeps holding through the fall, so the rotation assist can bring the
 /// feet round; the tucked landing is the crouch of the next jump, let go once it has settled.
 /// After the finish it makes the final flip when the level has a final target; when a window
-/// opens (level complete, level failed) it taps the window's button, so it goes on level after
-/// level. Every press and release is kept, so a run can be replayed as an input script.
+/// opens (level complete, level failed, the gender menu of a first start) it taps the window's
+/// button, so it goes on level after level. Where the world stands still (the tutorial waits for the input it asks for), it reads
+/// the prompt for a moment and gives the other input: held, it lets go; let go, it holds.
+/// Every press and release is kept, so a run can be replayed as an input script.
 /// </summary>
 public sealed class LevelBot : IInputSource
 {
@@ -37,6 +39,8 @@ public sealed class LevelBot : IInputSource
     public float StartAfter { get; init; } = 1.0f;
     /// <summary>When set, a tucked landing is let go this long after the feet touch, settled or not.</summary>
     public float? ReleaseAfterLanding { get; init; }
+    /// <summary>Seconds a tuck press may wait for a take-off that never comes before it counts as a crouch.</summary>
+    public float GiveUpTuckAfter { get; init; } = 1.5f;
     /// <summary>Seconds a window is looked at before its button is tapped.</summary>
     public float ReadWindowFor { get; init; } = 1.0f;
     /// <summary>When false the bot plays one level and leaves the windows alone.</summary>
@@ -93,8 +97,9 @@ public sealed class LevelBot : IInputSource
             controller = c;
             NewLevel(t);
         }
-        if (c?.bodyMain == null || c.helper == null) return;
+        // Windows first: the gender menu comes before any level has a character.
         if (TapsWindows && TapOpenWindow(t)) return;
+        if (c?.bodyMain == null || c.helper == null) return;
         if (c.bDeath || c.reachedEnd && !FinalFlipAllowed(c) || c.muscleController is { frozen: true })
         {
             if (held) Set(false, t);
@@ -105,6 +110,7 @@ public sealed class LevelBot : IInputSource
         if (t - levelStart < StartAfter) return;
 
         bool feetDown = FeetDown();
+        if (AnswerStandstill(t, feetDown)) return;
         bool steady = SteadyFor <= Track(c, feetDown, t);
         switch (phase)
         {
@@ -126,9 +132,48 @@ public sealed class LevelBot : IInputSource
                 break;
             case Phase.Tuck:
                 if (!feetDown) leftGround = true;
-                if (leftGround && feetDown) Enter(Phase.Crouch, t);
+                // A push that never left the ground (caught on an edge) leaves the press as a crouch:
+                // a person lets go and jumps again instead of holding on for good.
+                if (leftGround && feetDown || !leftGround && t - phaseStart >= GiveUpTuckAfter) Enter(Phase.Crouch, t);
                 break;
         }
+    }
+
+    /// <summary>
+    /// While a tutorial holds the world still, waits a moment and then gives the other input,
+    /// going on from the phase that input belongs to; true while the world stands still.
+    /// </summary>
+    private bool AnswerStandstill(float t, bool feetDown)
+    {
+        if (Engine.Timing.Time.Scale != 0f || !TutorialWaits())
+        {
+            stillSince = -1f;
+            return false;
+        }
+        if (stillSince < 0f) stillSince = t;
+        if (t - stillSince < ReadWindowFor * 0.5f) return true;
+        stillSince = -1f;
+        if (held)
+        {
+            Set(false, t);
+            if (phase == Phase.Crouch) Jumps++;
+            Enter(Phase.Flight, t);
+        }
+        else
+        {
+            Set(true, t);
+            Enter(feetDown ? Phase.Crouch : Phase.Tuck, t);
+        }
+        return true;
+    }
+
+    private float stillSince = -1f;
+
+    private static bool TutorialWaits()
+    {
+        foreach (var tutorial in GameHost.Current.FindObjectsOfType<Tutorial.TutorialSequence>())
+            if (tutorial.interactive) return true;
+        return false;
     }
 
     private static bool FinalFlipAllowed(QZ_Controller c) => c.finalFlip && !c.bDisableControl;
@@ -139,6 +184,7 @@ public sealed class LevelBot : IInputSource
         Jumps = 0;
         window = null;
         tapping = false;
+        stillSince = -1f;
         if (held) Set(false, t);
         Enter(Phase.WaitSteady, t);
     }
@@ -190,6 +236,10 @@ public sealed class LevelBot : IInputSource
 
     private static SceneObject? OpenWindow()
     {
+        // A first start on the phone asks for a gender: the bot takes the first card.
+        var host = GameHost.Current;
+        if (host.FindObjectOfType<Shell.GenderMenu>() is { GoingOn: false })
+            return host.FindObjectsOfType<Button>().FirstOrDefault(b => b.IsInteractable())?.SceneObject;
         // An interstitial over the game is closed as a player does, once its close button shows.
         if (Ads.Channel.ChannelSdk.Current is { Ads.TopFullScreen.Kind: Ads.Channel.AdvertKind.Interstitial } sdk
             && sdk.Panels?.TopCloseButton is { } close) return close.SceneObject;

@@ -24,9 +24,20 @@ public sealed partial class QZ_Controller
     public const float PredictionFloorRay = 0.5f;
     public const float AssistFloorRay = 0.6f;
     public const float AssistDamper = 100f;
+    /// <summary>Seconds after a let-go before the stretched body's spin is read.</summary>
+    public const float StretchTakesHold = 0.15f;
+    /// <summary>Frames over which the flip's spin is read.</summary>
+    private const int SpinFrames = 6;
     public static readonly Vector3 LandingAttitude = new(0f, 1f, 0.5f);
+    /// <summary>Spring of the standing muscles while the character is carried to the goal and set down there.</summary>
+    public const float FinishMuscleStrength = 5000f;
     /// <summary>Damper of the standing muscles once the character is placed at the goal.</summary>
-    public const float FinishMuscleSpeed = 300f;
+    public const float FinishMuscleSpeed = 500f;
+    /// <summary>
+    /// How far above its standing height the chest is carried to the goal: just enough for the
+    /// feet to clear the ground on the way, so the character is set down on them, not dropped.
+    /// </summary>
+    public const float FinishCarryClearance = 0.075f;
     /// <summary>Seconds the finished character must be still to count as settled.</summary>
     public const float SettledAfter = 0.1f;
 
@@ -52,6 +63,8 @@ public sealed partial class QZ_Controller
         if (!bDisableControl)
         {
             if (GameInput.PointerHeld) AssistCharacterRotation();
+            if (currentState == PawnState.pull && GameInput.PointerHeld && (FootDown(legsManager?.leg1) || FootDown(legsManager?.leg2)))
+                CrouchOnLanding();
         }
         else if (currentState == PawnState.pull)
         {
@@ -130,13 +143,53 @@ public sealed partial class QZ_Controller
         if (ttl >= NoLandingCutoff || joint == null || bodyMain == null) yield break;
 
         float startTime = Time.GameTime;
-        SetAssistDamper(joint, AssistDamper);
+        int? turns = null;
+        float letGoAt = float.NaN;
+        // The flip's spin is read over the last few frames: one frame's turn swings with the pose changes.
+        var pastUps = new Vector3[SpinFrames];
+        var pastAts = new float[SpinFrames];
+        int seen = 0;
         while (true)
         {
-            float remaining = ttl - (Time.GameTime - startTime);
+            float now = Time.GameTime;
+            float remaining = ttl - (now - startTime);
             // A remaining time of zero would divide by zero: the moment has come, so the assist ends.
             if (remaining <= 0f || Physics.Raycast(bodyMain.Position, -Vector3.UnitY, AssistFloorRay, FloorMask)) break;
-            if (!AssistVelocity(bodyMain.Transform.Up, remaining, out float omega)) break;
+            // The hips' turn rate is the flip's spin (the chest's own spin swings with every pose change).
+            var hips = helper != null ? helper.Up : bodyMain.Transform.Up;
+            int oldest = seen < SpinFrames ? 0 : seen % SpinFrames;
+            float spin = seen > 0 && now > pastAts[oldest]
+                ? MathX.SignedAngle(pastUps[oldest], hips, Vector3.UnitX) * 0.017453292f / (now - pastAts[oldest]) : 0f;
+            pastUps[seen % SpinFrames] = hips;
+            pastAts[seen % SpinFrames] = now;
+            seen++;
+            float omega;
+            if (GameInput.PointerHeld && !bDisableControl)
+            {
+                // Held, the tuck is brought round to land on the feet after one backflip; a tuck
+                // let go and taken again is a new flip, aimed afresh when it is let go.
+                turns = null;
+                letGoAt = float.NaN;
+                SetAssistDamper(joint, AssistDamper);
+                if (!AssistVelocity(bodyMain.Transform.Up, remaining, out omega)) break;
+            }
+            else
+            {
+                // Let go, the flip is the player's: the stretch slows the spin down, and once it has
+                // taken hold the assist aims for the landing the spin is heading to and keeps that
+                // aim. It steers by the hips: steered by the chest, the stretched body arches back
+                // and comes down on its back with the chest upright.
+                if (float.IsNaN(letGoAt)) letGoAt = now;
+                if (turns == null && now - letGoAt < StretchTakesHold && remaining > StretchTakesHold)
+                {
+                    SetAssistDamper(joint, 0f);
+                    yield return null;
+                    continue;
+                }
+                turns ??= TurnsHeadingFor(hips, remaining, spin);
+                SetAssistDamper(joint, AssistDamper);
+                if (!AssistVelocity(hips, remaining, turns.Value, out omega) && !AssistVelocity(hips, remaining, out omega)) break;
+            }
             joint.TargetAngularVelocity = new Vector3(omega, 0f, 0f);
             yield return null;
         }
@@ -172,6 +225,40 @@ public sealed partial class QZ_Controller
         return true;
     }
 
+    /// <summary>
+    /// The full turns beyond the short way to the landing attitude whose spin is nearest
+    /// <paramref name="spin"/> (rad/s about X): where a flip spinning at that rate is heading.
+    /// −1 is the landing attitude the body has only just turned past (less than
+    /// <see cref="JustPassed"/>): a flip that slows there lands instead of going round once more.
+    /// </summary>
+    public static int TurnsHeadingFor(Vector3 up, float remaining, float spin)
+    {
+        float shortWay = ShortWay(up);
+        int fewest = shortWay + 2f * MathF.PI < JustPassed ? -1 : 0;
+        return Math.Max(fewest, (int)MathF.Round((shortWay - spin * remaining) / (2f * MathF.PI)));
+    }
+
+    /// <summary>How far past the landing attitude (radians) a body may be turned back to it.</summary>
+    public const float JustPassed = MathF.PI / 3f;
+
+    /// <summary>
+    /// The spin that lands in <paramref name="remaining"/> seconds after <paramref name="turns"/>
+    /// full turns beyond the short way; false when it is beyond twice the limit.
+    /// </summary>
+    public bool AssistVelocity(Vector3 up, float remaining, int turns, out float omega)
+    {
+        omega = (ShortWay(up) - 2f * MathF.PI * turns) / remaining;
+        float limit = 2f * (pushPose?.maxRotationSpeed ?? -7.5f);
+        return omega >= limit;
+    }
+
+    /// <summary>The backward angle (radians, negative) from <paramref name="up"/> to the landing attitude.</summary>
+    private static float ShortWay(Vector3 up)
+    {
+        float a = MathX.SignedAngle(up, LandingAttitude, Vector3.UnitX) * 0.017453292f;
+        return a > 0f ? a - 2f * MathF.PI : a;
+    }
+
     private static void SetAssistDamper(ConfigurableJoint joint, float damper)
     {
         var drive = joint.AngularXDrive;
@@ -204,14 +291,18 @@ public sealed partial class QZ_Controller
         {
             var body = bodyMain;
             body.IsKinematic = true;
-            // The finish's soft muscles (100) cannot hold a person's weight up; the standing
-            // muscles of the level start can. They take over while the chest is carried to the
-            // goal, so the body arrives straightened, and they are well damped so it stands still
-            // instead of swaying on its feet.
-            muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
+            // The finish's soft muscles (100) cannot hold a person's weight up. Stiff, well damped
+            // standing muscles take over while the chest is carried to the goal, so the body
+            // arrives straight and comes to rest on its feet at once instead of sagging and
+            // straightening again or swaying on them.
+            muscleController?.SetMuscleStrength(FinishMuscleStrength);
             muscleController?.SetMuscleSpeed(FinishMuscleSpeed);
+            // The chest goes to its standing height over the goal line (which lies on the
+            // ground): carried higher, the character falls onto its feet and the landing takes
+            // most of a second to die down.
             var g = goal.Transform.Position;
-            body.TweenBodyMove(new Vector3(g.X, g.Y + 1.8f, g.Z - 1.3f), 0.8f).OnComplete(() =>
+            float chestHeight = Content.Character.CharacterPrefab.ChestStandingHeight + FinishCarryClearance;
+            body.TweenBodyMove(new Vector3(g.X, g.Y + chestHeight, g.Z - 1.3f), 0.8f).OnComplete(() =>
             {
                 body.IsKinematic = false;
                 // The limbs swung about while the chest was carried; they start from rest.
@@ -228,8 +319,10 @@ public sealed partial class QZ_Controller
         yield return Wait.Seconds(0.8f);
 
         // Settling gets up to 3 s of its own, counted from here, not from the fade. The feet are
-        // pinned where they come down (pinned in the air they would hang the body from them), and
-        // the character counts as settled once it has been still for a moment.
+        // pinned where they come down (pinned in the air they would hang the body from them),
+        // flat at once: the body arrives upright on them, and turning them flat over the landing
+        // pin's time would rock it. The character counts as settled once it has been still for a
+        // moment.
         float stillFor = 0f;
         bool pinned = false;
         while (true)
@@ -237,14 +330,14 @@ public sealed partial class QZ_Controller
             settle += Time.DeltaTime;
             if (!pinned && (FootDown(legsManager?.leg1) || FootDown(legsManager?.leg2) || settle > 1f))
             {
-                legsManager?.SetLegsConstraint();
+                legsManager?.PinFeetNow();
                 pinned = true;
             }
             stillFor = rootRB != null && rootRB.Velocity.LengthSquared() <= 0.01f ? stillFor + Time.DeltaTime : 0f;
             if (rootRB == null || stillFor >= SettledAfter || settle > 3f) break;
             yield return null;
         }
-        if (!pinned) legsManager?.SetLegsConstraint();
+        if (!pinned) legsManager?.PinFeetNow();
 
         flipComboHandler?.SetFootFlamesParticleEffect(0);
         ApplyPose(defaultStand);

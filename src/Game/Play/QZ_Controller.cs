@@ -83,6 +83,13 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     public bool finalFlip;
     private bool finishedTut;
 
+    /// <summary>
+    /// Damper of the standing muscles at the level start: barely damped, so a nudge keeps the standing
+    /// character swinging on its feet. Much more damping changes how the first crouch starts,
+    /// and some of the jumps the levels are built around no longer carry over their gaps.
+    /// </summary>
+    public const float StandingMuscleSpeed = 1f;
+
     public IReadOnlyList<BodyConstraint> BodyConstraints => bodyConstraintsList;
     public float LevelLength => levelLength;
 
@@ -146,7 +153,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         Time.Scale = 1f;
         if (bDeleteSaves) Host.Settings.DeleteAll();
         muscleController?.SetMuscleStrength(MuscleController.defaultMuscleStrength);
-        muscleController?.SetMuscleSpeed(1f);
+        muscleController?.SetMuscleSpeed(StandingMuscleSpeed);
         var game = QZ_GAME.Instance;
         if (game != null) AudioManager.Instance?.PlaySound(game.bgm, SoundType.music, 1f, true, 1f, null);
         GlobalDate.gameState = GameState.MENU;
@@ -249,9 +256,13 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         ads?.StartGameInfoTj(0);
         GlobalDate.gameState = GameState.PLAY;
         legsManager?.DisableConstraint();
+        legsManager?.HoldFeetWhenResting();
         currentState = PawnState.prepare;
-        muscleController?.SetMuscleStrength(500f);
-        muscleController?.SetMuscleSpeed(100f);
+        if (prepareToJump != null)
+        {
+            muscleController?.SetMuscleStrength(prepareToJump.muscleStrength);
+            muscleController?.SetMuscleSpeed(prepareToJump.muscleSpeed);
+        }
         ApplyPose(prepareToJump);
         game?.restartButton?.SetActive(true);
     }
@@ -277,6 +288,21 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         Host.Trace.Event(TraceNames.Of("pose:", pose.name));
     }
 
+    /// <summary>
+    /// A tuck held down onto the feet becomes the crouch of the next jump. Held as it is, the tuck's
+    /// far deeper squat stores much more in the leg springs, and the next push would throw the
+    /// character two or three times as high as a jump from standing.
+    /// </summary>
+    private void CrouchOnLanding()
+    {
+        currentState = PawnState.prepare;
+        Host.Trace.Event("crouchOnLanding");
+        if (prepareToJump == null) return;
+        muscleController?.SetMuscleStrength(prepareToJump.muscleStrength);
+        muscleController?.SetMuscleSpeed(prepareToJump.muscleSpeed);
+        ApplyPose(prepareToJump);
+    }
+
     public void Pull()
     {
         currentState = PawnState.pull;
@@ -292,6 +318,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     {
         currentState = PawnState.push;
         Host.Trace.Event("push");
+        legsManager?.LetFeetGo();
         flipComboHandler?.OnStateChangeToPush();
         if (pushPose == null) return;
         float strength = pushPose.muscleStrength;
@@ -325,6 +352,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         currentState = PawnState.def;
         bDisableControl = true;
         bDeath = true;
+        legsManager?.LetFeetGo();
         Host.Trace.Event("death");
         muscleController?.SetMuscleStrength(1f);
         muscleController?.SetMuscleSpeed(10f);
@@ -348,6 +376,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         PublisherSdk.GameFinished(true, 0, FakeLevelText());
         currentState = PawnState.def;
         bDisableControl = true;
+        legsManager?.LetFeetGo();
         muscleController?.SetMuscleStrength(100f);
         muscleController?.SetMuscleSpeed(10f);
         ApplyPose(prepareToJump);

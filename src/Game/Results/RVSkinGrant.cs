@@ -18,9 +18,12 @@ public static class RVSkinGrant
         var data = DataManager.instance;
         if (data == null || !GameHost.HasCurrent) return;
         NativeAdManger.Instance?.OpenPlaqueAdOnButton(SkinShopWindow.UnlockInterstitial);
+        if (!data.unlockedSkinsList.Contains(skin)) data.unlockedSkinsList.Add(skin);
+        // The video has paid for it: the skin goes to disk with the count below (which saves), as a
+        // shop purchase does, so a game killed on this window keeps it.
+        GameHost.Current.Settings.SetInt(PlayerDataKeys.SkinUnlocked(skin.id), 1);
         // Counted and reported as a skin bought in the shop.
         ShopScreen.CountUnlock(GameHost.Current, SkinShopWindow.UnlockCountKey, SkinShopWindow.UnlockEvent);
-        if (!data.unlockedSkinsList.Contains(skin)) data.unlockedSkinsList.Add(skin);
         data.SaveData();
         GameHost.Current.Trace.Event("skinUnlocked:" + skin.id);
     }

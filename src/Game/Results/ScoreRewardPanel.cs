@@ -70,6 +70,7 @@ public sealed class ScoreRewardPanel : RewardPanel
         data.highScoreReward += 1;
         Coin.AddCoins((System.Numerics.BigInteger)power * data.highScoreReward * MilestoneStep);
         data.SaveData();
+        Host.Settings.Save(); // a claimed reward is kept even if the game is killed right after
         Setup();
         OnShow();
     }

@@ -45,6 +45,7 @@ public sealed class StartRewardPanel : RewardPanel
         data.startAmount = 0;
         Coin.AddCoins(pay);
         data.SaveData();
+        Host.Settings.Save(); // a claimed reward is kept even if the game is killed right after
         Setup();
         OnHide();
     }

@@ -37,7 +37,8 @@ public static class SettingsLayout
 
         // The card keeps to the upper half: the native advert takes the lower one while the view is open.
         var card = Ui.Panel(shade, "Card", new Vector2(920, 860), HudStyle.Card, 64f, new Vector2(0, 330));
-        HudStyle.Title(card, "SETTINGS", 88f, new Vector2(640, 120), HudStyle.Violet, new Vector2(0, 355), outline: 7f).Translated("settings_title");
+        HudStyle.Title(card, "SETTINGS", 88f, new Vector2(580, 120), HudStyle.Violet, new Vector2(0, 355), outline: 7f).Translated("settings_title");
+        // The title keeps clear of the close button beside it (a long word shrinks rather than touching it).
         var back = HudStyle.IconButton(card, "close", 110f, HudStyle.Pink, new Vector2(385, 355));
         back.SceneObject.Name = "BackButton";
         back.OnClick.AddListener(view.BackClicked);

@@ -83,6 +83,8 @@ public static class ShellScenes
     {
         RunObjects.EnsureSequence();
         RunObjects.EnsurePlayerData(load: false);
+        // With --bot the bot answers the start's own screens too (the gender menu).
+        Flow.LevelBotDriver.AttachIfAsked(Engine.GameHost.Current);
     }
 
     /// <summary>A big card with the default skin of one gender standing on it; pressing it chooses.</summary>

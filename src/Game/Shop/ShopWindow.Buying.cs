@@ -68,6 +68,9 @@ public abstract partial class ShopWindow<TCard>
         }
         paidFor = next;
         Coin.AddCoins(-price);
+        // The coins and what they bought are saved together: a game killed while the coins fly
+        // keeps both, never the payment without the card. The flight only shows the unlock.
+        if (Data is { } data) Own(data, next!);
         SaveToDisk();
         Host.Trace.Event("shop:buy:" + sale.Id);
         if (uiCoinTemplate != null && windowGroup != null && coinsCounterText != null && coinsTargetPosition != null && buy != null)

@@ -2,6 +2,8 @@ using System.Numerics;
 using Somersault.Engine.Core;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Timing;
+using Somersault.Engine.UI;
+using Somersault.Game.Foundation;
 using Somersault.Game.Play;
 using Somersault.Game.Shell;
 
@@ -17,6 +19,10 @@ public sealed class SlowMoTutorial : Behaviour
     public Vector3 startSize, endSize;
     public float speed = 1.6f;
     public SceneObject? tutorialObject;
+    public Label? label;
+    public TipPlacement homeScreenPlace, playPlace;
+
+    private bool? placedForPlay;
 
     private QZ_Controller? controller;
 
@@ -47,7 +53,20 @@ public sealed class SlowMoTutorial : Behaviour
     protected override void OnUpdate()
     {
         if (hand == null) return;
+        Place();
         float p = MathX.PingPong(Time.GameTime * speed, 1f);
         hand.LocalScale = startSize + (endSize - startSize) * p;
+    }
+
+    /// <summary>Home-screen layout while the push view may be up, the play layout after the first press.</summary>
+    private void Place()
+    {
+        bool forPlay = GlobalDate.gameState != GameState.MENU;
+        if (placedForPlay == forPlay || label == null || tutorialObject == null) return;
+        placedForPlay = forPlay;
+        var tip = tutorialObject.GetComponent<RectTransform>();
+        var handRect = hand!.SceneObject.GetComponent<RectTransform>();
+        if (tip == null || handRect == null) return;
+        (forPlay ? playPlace : homeScreenPlace).ApplyTo(tip, handRect, label);
     }
 }

@@ -7,7 +7,9 @@ using Somersault.Engine.Routines;
 using Somersault.Engine.Timing;
 using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
+using Somersault.Game.Ads;
 using Somersault.Game.Flow;
+using Somersault.Game.Foundation;
 using Somersault.Game.Play;
 using Somersault.Game.Shell;
 
@@ -57,10 +59,26 @@ public sealed class TutorialSequence : Behaviour
             Host.Input.Source = finger;
         }
         StartRoutine(interactive ? Interactive() : Demonstration());
+        StartRoutine(KeepPushViewDown());
+    }
+
+    private bool hidPushView;
+
+    /// <summary>
+    /// The level start opens the channel's push view, which would lie over the tutorial's texts and
+    /// phone: the tutorial keeps it down, and gives it back when its scene goes.
+    /// </summary>
+    private IEnumerator KeepPushViewDown()
+    {
+        yield return Wait.Until(() => GlobalDate.gameState != GameState.NONE);
+        NativeAdManger.Instance?.ClosePushView();
+        hidPushView = true;
     }
 
     protected override void OnDestroyed()
     {
+        if (hidPushView) NativeAdManger.Instance?.OpenPushView();
+        hidPushView = false;
         // The player's own input comes back with the next scene.
         if (finger != null && Host.Input.Source == finger) Host.Input.Source = finger.Inner;
     }

@@ -38,6 +38,11 @@ public class MovingPlatform : Behaviour
     private bool activated;
     private bool tryingToTeleport;
     private Tween? trip;
+    // Where the trip sends the body on the coming physics step, and the platform's velocity on the last one.
+    private Vector3? stepTarget;
+    /// <summary>How far a part's velocity may differ from the platform's for it to count as riding along (m/s).</summary>
+    private const float RidingSlip = 1.5f;
+    private Vector3 stepVelocity;
 
     public bool PlayerIsOnPlatform => playerIsOnPlatform;
     public bool Returning => returning;
@@ -66,7 +71,10 @@ public class MovingPlatform : Behaviour
 
     public void Move()
     {
+        // A platform on a kinematic body travels on the physics clock: the same velocity on every
+        // step, which is what the contacts of whatever rests on it take along.
         trip = Tweening.To(() => Transform.LocalPosition, SetLocalPosition, returning ? startPoint : endPoint, moveTime)
+            .SetPhysicsClock(MovesThroughPhysics)
             .SetEase(easeMode)
             .SetTarget(this)
             .OnComplete(() => Invoke("TripEnd", waitTime, TripEnd));
@@ -83,21 +91,40 @@ public class MovingPlatform : Behaviour
         else tryingToTeleport = true;
     }
 
+    /// <summary>
+    /// Contacts take along whatever rests on the platform, standing or fallen, but a ragdoll
+    /// dragged by its feet sways when the platform starts or stops. So while the character is on
+    /// board, each change of the platform's velocity is given to every body part at once: the
+    /// character rides in the platform's frame and is set down with it at a trip's end.
+    /// </summary>
+    protected override void OnPhysicsStep()
+    {
+        if (!MovesThroughPhysics) return;
+        var velocity = stepTarget is { } target ? (target - Transform.Position) / Host.Time.FixedDeltaTime : Vector3.Zero;
+        stepTarget = null;
+        var change = velocity - stepVelocity;
+        stepVelocity = velocity;
+        if (!playerIsOnPlatform || change == Vector3.Zero) return;
+        if (QZ_Controller.Instance?.muscleController is not { } muscles) return;
+        // Only parts going along with the platform: one held back by a wall is not kicked on when the platform stops.
+        var previous = velocity - change;
+        foreach (var part in muscles.body_parts)
+            if (part is { IsDestroyed: false, IsKinematic: false } && (part.Velocity - previous).LengthSquared() < RidingSlip * RidingSlip)
+                part.Velocity += change;
+    }
+
     protected override void OnLateUpdate()
     {
         var position = Transform.Position;
-        if (playerIsOnPlatform && QZ_Controller.Instance?.bodyMain is { } body && !body.IsDestroyed)
-            Carry(body, position - previousPosition);
+        // One moved by its transform drags nothing through contacts, so it takes the torso along.
+        if (playerIsOnPlatform && !MovesThroughPhysics && QZ_Controller.Instance?.bodyMain is { IsDestroyed: false } body
+            && position != previousPosition)
+            body.Transform.LocalPosition += position - previousPosition;
         if (tryingToTeleport && SpawnFree()) JumpBackToStart();
         previousPosition = Transform.Position;
     }
 
-    /// <summary>Moves the character by the platform's own step of this frame.</summary>
-    private static void Carry(RigidBody bodyMain, Vector3 delta)
-    {
-        if (delta == Vector3.Zero) return;
-        bodyMain.Transform.LocalPosition += delta;
-    }
+    private bool MovesThroughPhysics => GetComponent<RigidBody>() is { IsKinematic: true };
 
     /// <summary>The start is free when no part of the character is inside the platform's box around it.</summary>
     public bool SpawnFree()
@@ -135,8 +162,11 @@ public class MovingPlatform : Behaviour
     /// </summary>
     private void SetLocalPosition(Vector3 local, bool teleport)
     {
-        var body = GetComponent<RigidBody>();
-        if (body != null && body.IsKinematic && !teleport) body.MovePosition(WorldOf(local));
+        if (MovesThroughPhysics && !teleport)
+        {
+            stepTarget = WorldOf(local);
+            GetComponent<RigidBody>()!.MovePosition(stepTarget.Value);
+        }
         else Transform.LocalPosition = local;
     }
 

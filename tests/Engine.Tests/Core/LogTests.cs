@@ -2,6 +2,7 @@ using Somersault.Engine.Logging;
 
 namespace Somersault.Engine.Tests.Core;
 
+[Collection(Support.GlobalLogCollection.Name)]
 public class LogTests
 {
     [Theory]
@@ -19,6 +20,37 @@ public class LogTests
         Log.OpenFile(null);
         Assert.Contains("[warn] <color=red>careful</color>", File.ReadAllText(path));
         File.Delete(path);
+    }
+
+    [Fact]
+    public void EveryEventIsOneLineOfTheFileAndTheConsole()
+    {
+        // Other tests log at the same time, so only the lines carrying this test's own mark count.
+        string mark = Guid.NewGuid().ToString("N");
+        string path = Path.Combine(Path.GetTempPath(), $"somersault-log-{mark}.log");
+        var console = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(console);
+        try
+        {
+            Log.OpenFile(path);
+            Log.Info($"<b>report:</b>{mark}\n <b>level:</b>3\r\n <b>again:</b>0\n");
+            try { throw new InvalidOperationException("broken " + mark); }
+            catch (InvalidOperationException e) { Log.Exception(e, "frame"); } // a stack trace is several lines
+            Log.Info("after " + mark);
+        }
+        finally
+        {
+            Log.OpenFile(null);
+            Console.SetOut(before);
+        }
+        var lines = File.ReadAllLines(path).Where(l => l.Contains(mark)).ToArray();
+        File.Delete(path);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith($"[info] <b>report:</b>{mark} | <b>level:</b>3 | <b>again:</b>0", lines[0]);
+        Assert.Contains($"[error] frame: System.InvalidOperationException: broken {mark} | at ", lines[1]);
+        Assert.EndsWith("[info] after " + mark, lines[2]);
+        Assert.Contains($"[info] report:{mark} | level:3 | again:0" + Environment.NewLine, console.ToString());
     }
 
     [SkippableFact]

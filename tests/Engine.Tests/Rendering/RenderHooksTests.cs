@@ -3,6 +3,7 @@ using Somersault.Engine.Rendering;
 
 namespace Somersault.Engine.Tests.Rendering;
 
+[Collection(Support.GlobalLogCollection.Name)]
 public class RenderHooksTests
 {
     private sealed class Drawer(int order, List<string> log, string name, bool throws = false) : IOverlayDrawer

@@ -98,6 +98,26 @@ public class LayoutTests : IDisposable
         Assert.InRange(cy, ey - 0.12f, ey + 0.12f);
     }
 
+    [SkippableTheory]
+    [InlineData("AR", "المستوى 1", 'م')]
+    [InlineData("TH", "ผ่านด่านแล้ว!", 'ผ')]
+    public void AnotherScriptsLineIsNoTallerThanItsLettersAndNoneIsCutOff(string name, string text, int probe)
+    {
+        Skip.IfNot(TextTestKit.HasFontFor(probe), $"no installed font draws {name}");
+        var style = new TextStyle { Size = 76, Bold = true };
+        float latin = service.Measure("Level 1", style).Y;
+        var size = service.Measure(text, style);
+        // A face that declares lines far taller than its letters must not push the label into its neighbours.
+        Assert.InRange(size.Y, latin * 0.95f, latin * 1.15f);
+
+        var image = service.Render(text, style, (int)MathF.Ceiling(size.X) + 8, (int)MathF.Ceiling(size.Y));
+        int firstInk = -1, lastInk = -1;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                if (image.Rgba[(y * image.Width + x) * 4 + 3] > 40) { if (firstInk < 0) firstInk = y; lastInk = y; break; }
+        Assert.True(firstInk > 0 && lastInk < image.Height - 1, $"{name} ink rows {firstInk}..{lastInk} of {image.Height}: cut off");
+    }
+
     [Fact]
     public void NewlinesStartNewLines()
     {

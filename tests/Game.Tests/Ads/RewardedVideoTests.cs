@@ -8,8 +8,8 @@ namespace Somersault.Game.Tests.Ads;
 /// <summary>A rewarded video pays only when watched to the end; everything else runs the undo, once.</summary>
 public class RewardedVideoTests
 {
-    private const string NotLoadedTip = "视频广告未加载完成，请稍后再试！";
-    private const string NotWatchedTip = "视频广告未观看完整！";
+    private const string NotLoadedTip = NativeAdManger.VideoNotReadyKey;
+    private const string NotWatchedTip = NativeAdManger.VideoNotWatchedKey;
 
     [Theory]
     // mode, close early, rewards, undos, the tip
@@ -27,7 +27,19 @@ public class RewardedVideoTests
         f.Host.RunSeconds(f.Channel.Settings.VideoSeconds + 1f);
 
         Assert.Equal((rewards, undos), (rewarded, undone));
-        Assert.Equal(tip ?? "", f.Manager.cur_tip);
+        Assert.Equal(tip == null ? "" : Quovex.Distribution.Localization.GetTranslation(tip), f.Manager.cur_tip);
+    }
+
+    [Theory]
+    [InlineData("ZH-CN", "视频广告未加载完成，请稍后再试！")]
+    [InlineData("DE", "Das Video ist noch nicht bereit. Versuch es später noch mal!")]
+    [InlineData("AR", "الفيديو غير جاهز بعد. حاول مرة أخرى لاحقًا!")]
+    public void AVideoThatIsNotReadySaysSoInThePlayersLanguage(string language, string tip)
+    {
+        using var f = new PlayFixture(new() { ["ads"] = "none" }, language: language);
+        f.Frames(2);
+        NativeAdManger.Instance!.OpenAd("double_mfzs", () => { });
+        Assert.Equal(tip, NativeAdManger.Instance.cur_tip);
     }
 
     [Fact]

@@ -31,4 +31,20 @@ public class FallingOffTheLevelTests
         Assert.True(f.Hips.Y > -20f, $"died only at {f.Hips}");
         Assert.True(f.Hips.Z < -20f, $"the throw carried the character only to {f.Hips}");
     }
+
+    /// <summary>A jump into a lava gap falls through the lava's zone and on into the void under the level: one death, one lose window.</summary>
+    [Fact]
+    public void AFallThroughLavaAndOnIntoTheVoidIsOneDeath()
+    {
+        using var l = new World.ObjectLevel("""
+            { "type": "platform", "from": -4, "to": 1, "top": 0 },
+            { "type": "gap", "from": 1, "to": 14, "kind": "lava", "surface": -0.6 },
+            { "type": "platform", "from": 14, "to": 30, "top": 0 }
+            """, goalZ: 28);
+        l.Hold(1f, 0.6f);
+        l.Host.RunSeconds(8);
+        Assert.True(l.Fixture.Host.Trace.HadEvent("death"), $"no death; hips at {Somersault.Game.Play.QZ_Controller.Instance!.rootRB!.Position}");
+        Assert.Equal(1, l.Host.Trace.History.Count(h => h.Event == "death"));
+        Assert.Equal(1, l.Host.Trace.History.Count(h => h.Event == "window:lose"));
+    }
 }

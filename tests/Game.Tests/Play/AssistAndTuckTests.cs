@@ -52,14 +52,15 @@ public class AssistAndTuckTests
     }
 
     /// <summary>The body's whole signed turn in degrees (negative: backward) from the release to its first ground contact.</summary>
-    private static float TurnOfOneJump(float? tuckFor, bool tuck = true)
+    /// <summary>The body's turn (degrees, backward negative) from the release to the first contact, and whether the feet made it.</summary>
+    private static (float Turn, bool FeetFirst) TurnOfOneJump(float? tuckFor, bool tuck = true, bool assist = false, float tuckAt = 1.85f)
     {
         using var f = new PlayFixture();
         var c = f.Controller;
-        c.usesCharacterRotationAssist = false; // the muscles alone
+        c.usesCharacterRotationAssist = assist;
         f.Hold(1.0f, 0.6f);
-        if (tuck) f.Press(1.85f);
-        if (tuck && tuckFor is float s) f.Release(1.85f + s);
+        if (tuck) f.Press(tuckAt);
+        if (tuck && tuckFor is float s) f.Release(tuckAt + s);
         f.RunTo(1.6f);
         float prev = QZ_Controller.SignedPitch(c.helper!.Up), total = 0f;
         string? landed = null;
@@ -76,17 +77,33 @@ public class AssistAndTuckTests
             if (f.Host.Time.RealtimeSinceStartup > 1.75f)
                 landed = f.Host.Trace.History.Skip(before).Select(h => h.Event).FirstOrDefault(e => e is "feetLanded" or "bodyLanded");
         }
-        return total;
+        return (total, landed == "feetLanded");
     }
 
     [Fact]
     public void WithoutTheAssistAHalfSecondTuckTurnsAboutOneBackflipAndATuckHeldToTheGroundAboutTwo()
     {
-        float stretched = TurnOfOneJump(null, tuck: false), shortTuck = TurnOfOneJump(0.5f), longTuck = TurnOfOneJump(null);
+        float stretched = TurnOfOneJump(null, tuck: false).Turn, shortTuck = TurnOfOneJump(0.5f).Turn, longTuck = TurnOfOneJump(null).Turn;
         // Backward is a negative turn about X: head back toward -Z, feet over the top.
         Assert.True(stretched < 0f, $"a jump without a tuck turned {stretched:0}° (forward)");
         Assert.InRange(shortTuck, -1.4f * 360f, -0.7f * 360f);
         Assert.InRange(longTuck, -2.5f * 360f, -1.75f * 360f);
         Assert.True(longTuck < shortTuck && shortTuck < stretched, $"turns {stretched:0}°, {shortTuck:0}°, {longTuck:0}°: tucking longer must turn further");
+    }
+
+    /// <summary>
+    /// The feet leave the ground about 0.07 s after the release at 1.6 s: these tucks start 0.25 to
+    /// 0.35 s after take-off and, let go after half a second, the assist lands them on the feet
+    /// after one backflip, neither short of it nor round a second time.
+    /// </summary>
+    [Theory]
+    [InlineData(1.92f)]
+    [InlineData(1.97f)]
+    [InlineData(2.02f)]
+    public void WithTheAssistAHalfSecondTuckLandsOneBackflipOnTheFeet(float tuckAt)
+    {
+        var (turn, feetFirst) = TurnOfOneJump(0.5f, assist: true, tuckAt: tuckAt);
+        Assert.InRange(turn, -1.3f * 360f, -0.9f * 360f);
+        Assert.True(feetFirst, $"turned {turn:0}° and came down on something other than the feet");
     }
 }

@@ -27,7 +27,7 @@ public class ControllerStateTests
         Assert.Equal("1", GameCore.Instance.curLevelTxt!.Text);
         Assert.Equal("2", GameCore.Instance.nextLevelTxt!.Text);
         Assert.Equal(1000f, SpringOf(c).Spring);
-        Assert.Equal(1f, SpringOf(c).Damper);
+        Assert.Equal(QZ_Controller.StandingMuscleSpeed, SpringOf(c).Damper);
         Assert.Equal(60, f.Host.Time.TargetFrameRate);
         // The music is the sound bank's track, playing on a loop.
         var music = AudioManager.Instance!.musicAudioSource!;

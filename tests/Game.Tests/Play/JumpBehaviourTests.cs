@@ -52,6 +52,25 @@ public class JumpBehaviourTests
         Assert.True(worstDrift < 0.05f, $"hips moved {worstDrift:0.000} m");
     }
 
+    /// <summary>A crouch held for seconds stays where it settled: it neither creeps along the run nor tips over.</summary>
+    [Fact]
+    public void AHeldCrouchStaysWhereItSettled()
+    {
+        using var f = new PlayFixture();
+        f.Press(1.0f);
+        f.RunTo(2.5f); // the crouch has sunk to its depth
+        float z0 = f.Hips.Z, worstPitch = 0f;
+        while (f.Host.Time.RealtimeSinceStartup < 7.5f - 1e-4f)
+        {
+            f.Frames(1);
+            worstPitch = MathF.Max(worstPitch, MathF.Abs(QZ_Controller.SignedPitch(f.Controller.helper!.Up)));
+        }
+        float speed = (f.Hips.Z - z0) / 5f;
+        Assert.True(MathF.Abs(speed) < 0.01f, $"the held crouch moved along the run at {speed * 100f:0.00} cm/s");
+        Assert.True(worstPitch < 40f, $"the held crouch leaned {worstPitch:0}°");
+        Assert.Equal(PawnState.prepare, f.Controller.currentState);
+    }
+
     [Fact]
     public void ACrouchOfSixTenthsOfASecondJumpsUpAndForward()
     {
@@ -130,6 +149,32 @@ public class JumpBehaviourTests
         using var f = new PlayFixture();
         var flight = Play(f, pressAt, hold, tuckAfter: 0.25f);
         Assert.True(flight.FeetFirst, "the body came down on something other than its feet");
+    }
+
+    /// <summary>
+    /// A tuck held through the fall lands in a squat; held until it has settled and let go it is the next jump,
+    /// and that jump rises within the same band as one from standing, not two or three times as high.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f, 1.0f)]
+    [InlineData(0.8f, 1.2f)]
+    [InlineData(1.0f, 1.5f)]
+    public void AJumpChainedFromATuckedLandingRisesAsHighAsOneFromStanding(float crouch, float heldOnLanding)
+    {
+        using var f = new PlayFixture();
+        float standing = f.Hips.Y;
+        var first = Play(f, 1.0f, crouch, tuckAfter: 0.25f);
+        Assert.True(first.FeetFirst, "the first jump did not land on its feet");
+        float release = (float)f.Host.Time.RealtimeSinceStartup + heldOnLanding;
+        f.Release(release);
+        f.RunTo(release + 0.3f);
+        float apex = f.Hips.Y;
+        while (f.Host.Time.RealtimeSinceStartup < release + 4f && !f.Controller.bDeath)
+        {
+            f.Frames(1);
+            apex = MathF.Max(apex, f.Hips.Y);
+        }
+        Assert.InRange(apex - standing, 2.5f, 4.5f);
     }
 
     [Fact]

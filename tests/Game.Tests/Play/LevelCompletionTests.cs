@@ -70,4 +70,17 @@ public class LevelCompletionTests
         Assert.True(f.Hips.Z > Somersault.Game.Content.Levels.PlaygroundLevel.LandingPlatformStart, $"hips at z {f.Hips.Z:0.00}");
         Assert.Equal(["press", "release", "press"], bot.Events.Select(e => e.Kind).Take(3));
     }
+
+    /// <summary>A jump whose push never leaves the ground must not leave the bot holding its tuck press for good.</summary>
+    [Fact]
+    public void ABotWhoseJumpNeverLeavesTheGroundLetsGoAndJumpsAgain()
+    {
+        using var f = new PlayFixture();
+        var bot = new LevelBot();
+        f.Host.Input.Source = bot;
+        // The release takes the crouch pose again instead of the push: the character stays on the ground.
+        f.Controller.pushPose = f.Controller.prepareToJump;
+        while (bot.Jumps < 2 && f.Host.Time.GameTime < 8f) f.Frames(1);
+        Assert.True(bot.Jumps >= 2, $"the bot is stuck after {bot.Jumps} jump(s): {string.Join(' ', bot.Events.Select(e => e.Kind))}");
+    }
 }

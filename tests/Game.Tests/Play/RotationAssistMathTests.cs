@@ -38,4 +38,34 @@ public class RotationAssistMathTests
         Assert.True(c.AssistVelocity(Up90, 1f, out float omega));
         Assert.Equal(-10.9956f, omega, 3);
     }
+
+    [Theory]
+    [InlineData(-4.7124f, 0)]  // spinning just fast enough for the short way
+    [InlineData(-10.9956f, 1)] // one full turn more
+    [InlineData(-8.5f, 1)]     // nearer one more turn than the short way
+    [InlineData(-7f, 0)]       // nearer the short way
+    [InlineData(3f, 0)]        // spinning forward: never fewer than the short way
+    public void TheTurnsASpinHeadsForAreTheNearestLanding(float spin, int turns)
+        => Assert.Equal(turns, QZ_Controller.TurnsHeadingFor(Up90, 1f, spin));
+
+    [Theory]
+    [InlineData(0.2f, -1f, -1)]  // just past it and slow: it comes back to that landing
+    [InlineData(0.2f, -6f, 0)]   // just past it and fast: once more round
+    [InlineData(1.5f, -1f, 0)]   // well past it: never turned back that far
+    public void ABodyJustPastTheLandingAttitudeComesBackToItUnlessItSpinsRoundAgain(float pastBy, float spin, int turns)
+    {
+        var up = Rotate(Vector3.Normalize(QZ_Controller.LandingAttitude), -pastBy);
+        Assert.Equal(turns, QZ_Controller.TurnsHeadingFor(up, 1f, spin));
+    }
+
+    [Theory]
+    [InlineData(-8f, 1, true, -10.9956f)]
+    [InlineData(-5f, 1, false, -10.9956f)] // beyond twice the limit
+    public void TheSpinForChosenTurnsStopsAtTwiceTheLimit(float maxRotationSpeed, int turns, bool assists, float expected)
+    {
+        using var f = new PlayFixture();
+        f.Controller.pushPose!.maxRotationSpeed = maxRotationSpeed;
+        Assert.Equal(assists, f.Controller.AssistVelocity(Up90, 1f, turns, out float omega));
+        Assert.Equal(expected, omega, 3);
+    }
 }

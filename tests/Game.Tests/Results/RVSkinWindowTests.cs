@@ -68,6 +68,25 @@ public class RVSkinWindowTests
         Assert.Equal(skin.id, f.Host.Settings.GetString(PlayerDataKeys.CurrentSkinId, ""));
     }
 
+    [Fact]
+    public void AnEarnedSkinIsOnDiskOnceItsVideoHasPaidSoAKilledGameKeepsIt()
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-rvskin-").FullName;
+        try
+        {
+            using var f = new ResultsFixture(dataFolder: folder);
+            var w = Open(f, 90f);
+            var skin = f.Data.skinSettings.GetCurrentRVSkinData()!;
+            f.Host.RunSeconds(1.5);
+            w.unlockButton!.Press();
+            f.EndVideo();
+            Assert.True(f.Data.SkinIsUnlocked(skin.id));
+            // What a restart after a kill -9 on this window reads.
+            Assert.Equal(1, new Engine.Settings.SettingsStore(folder).GetInt(PlayerDataKeys.SkinUnlocked(skin.id)));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     [Theory]
     [InlineData("ready", true)]
     [InlineData("none", false)]

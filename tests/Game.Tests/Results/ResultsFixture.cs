@@ -18,10 +18,10 @@ public sealed class ResultsFixture : IDisposable
     /// <summary>Every interstitial placement the screens asked for, in order.</summary>
     public List<string> Interstitials { get; } = new();
 
-    public ResultsFixture(string ads = "ready", string channel = "csj", int storedLevel = 3)
+    public ResultsFixture(string ads = "ready", string channel = "csj", int storedLevel = 3, string? dataFolder = null)
     {
         Log.Written += OnLog;
-        Play = new PlayFixture(new() { ["ads"] = ads, ["channel"] = channel });
+        Play = new PlayFixture(new() { ["ads"] = ads, ["channel"] = channel }, dataFolder: dataFolder);
         Host.Settings.SetInt(LevelManager.CurrentLevelKey, storedLevel);
         Host.RunFrames(3);
     }

@@ -60,6 +60,37 @@ public class RewardPanelTests
         Assert.False(ResultsFixture.Shown(p.claimBtn) || ResultsFixture.Shown(p.doubleBtn));
     }
 
+    [Theory]
+    [InlineData("stars")]
+    [InlineData("score")]
+    public void AClaimIsOnDiskAtOnceSoAKilledGameKeepsIt(string panel)
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-claim-").FullName;
+        try
+        {
+            using var f = new ResultsFixture(ads: "none", dataFolder: folder);
+            var before = f.Balance;
+            if (panel == "stars")
+            {
+                var p = Stars(f, 2);
+                p.starBtn!.Press();
+                p.claimBtn!.Press();
+            }
+            else
+            {
+                var p = Scores(f, 1500);
+                p.scoreBtn!.Press();
+                p.claimBtn!.Press();
+            }
+            Assert.True(f.Balance > before);
+            // What a restart after a kill -9 right now reads.
+            var disk = new Engine.Settings.SettingsStore(folder);
+            Assert.Equal(f.Balance.ToString(), disk.GetString(PlayerDataKeys.CoinsAmount));
+            Assert.Equal(panel == "stars" ? 0 : 1, disk.GetInt(panel == "stars" ? PlayerDataKeys.StartAmount : PlayerDataKeys.HighScoreReward, -1));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     [Fact]
     public void ScoreMilestonesAreClaimedOneAfterTheOtherAtOneTwoAndThreeThousand()
     {

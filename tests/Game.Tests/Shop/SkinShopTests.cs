@@ -1,5 +1,6 @@
 using Somersault.Engine.Input;
 using Somersault.Game.Ads;
+using Somersault.Game.Economy;
 using Somersault.Game.Flow;
 using Somersault.Game.Foundation;
 using Somersault.Game.Play;
@@ -115,6 +116,28 @@ public class SkinShopTests
         Assert.False(f.SkinCard("B").locked);
         Assert.True(f.SkinCard("D").locked);
         Assert.Equal(1, f.Play.Host.Settings.GetInt(SkinShopWindow.UnlockCountKey, 0));
+    }
+
+    [Theory]
+    [InlineData("skin")]
+    [InlineData("trick")]
+    public void APurchaseIsOnDiskWholeTheMomentItIsPaidForSoAKilledGameKeepsWhatItBought(string shop)
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-buy-").FullName;
+        try
+        {
+            using var f = new ShopFixture(coins: 1000, skins: Catalogue, tricks: ["t0", "t1", "t2"], dataFolder: folder);
+            bool skins = shop == "skin";
+            f.Tap(skins ? f.Skins.openSkinShopButton[0] : f.Tricks.openTrickShopButton[0]);
+            f.Tap(skins ? f.Skins.buySkinButton! : f.Tricks.buyTrickButton!, after: 0.1);
+            Assert.True(skins ? f.Skins.PurchaseInFlight : f.Tricks.PurchaseInFlight);
+            // What a restart after a kill -9 now would read: the coins are gone only with the card bought.
+            var disk = new Engine.Settings.SettingsStore(folder);
+            Assert.Equal(f.SavedCoins, disk.GetString(PlayerDataKeys.CoinsAmount));
+            Assert.True(long.Parse(f.SavedCoins) < 1000);
+            Assert.Equal(1, disk.GetInt(skins ? PlayerDataKeys.SkinUnlocked("B") : PlayerDataKeys.TrickUnlocked("t1")));
+        }
+        finally { Directory.Delete(folder, true); }
     }
 
     [Fact]

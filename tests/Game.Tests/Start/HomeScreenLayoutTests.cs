@@ -46,6 +46,45 @@ public class HomeScreenLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("KO")]
+    [InlineData("AR")]
+    public void OnTheHomeScreenTheSlowMotionTipsWordsKeepClearOfItsHand(string language)
+    {
+        using var f = new PlayFixture(language: language);
+        f.Frames(3);
+        var tip = f.Host.Scenes.ActiveScene.AllObjects().Single(o => o.Name == "SlowMoTip");
+        var label = f.Host.FindObjectsOfType<Label>().Single(l => l.Transform.IsChildOf(tip.Transform));
+        var hand = f.Host.FindObjectsOfType<Image>().Single(i => i.Transform.IsChildOf(tip.Transform));
+        var words = Bounds(label.RectTransform.ScreenCorners());
+        var fingers = Bounds(hand.RectTransform.ScreenCorners());
+        Assert.False(Overlap(words, fingers), $"the words {words} lie under the hand {fingers}");
+    }
+
+    [Fact]
+    public void InPlayTheSlowMotionTipMovesUnderItsButtonOutOfTheMiddle()
+    {
+        // The combo messages appear in the middle of the screen; the tip's words must not sit there.
+        using var run = new ShellRun(ShellRun.NewDataFolder(), scene: "playground", script: "0.6 press\n0.9 release\n");
+        run.Host.RunSeconds(0.5);
+        var label = Label("SlowMoTip", run);
+        var screen = Interface.Module.ScreenSize;
+        Assert.True(Bounds(label.RectTransform.ScreenCorners()).Min.X < 0.6f * screen.X, "on the home screen the tip sits left of the push view");
+        run.Host.RunSeconds(1.5);
+        var box = Bounds(label.RectTransform.ScreenCorners());
+        var button = run.Host.Scenes.ActiveScene.AllObjects().Single(o => o.Name == Somersault.Game.Content.Levels.PlaygroundHud.SlowMoButtonName);
+        var buttonBox = Bounds(button.GetComponent<RectTransform>()!.ScreenCorners());
+        Assert.True(box.Min.X >= 0.65f * screen.X, $"the tip's words {box} reach into the middle of {screen}");
+        Assert.True(box.Max.X <= screen.X && !Overlap(box, buttonBox), $"the tip's words {box} leave the screen or cover the button {buttonBox}");
+    }
+
+    private static Label Label(string tipName, ShellRun run)
+    {
+        var tip = run.Host.Scenes.ActiveScene.AllObjects().Single(o => o.Name == tipName);
+        return run.Host.FindObjectsOfType<Label>().Single(l => l.Transform.IsChildOf(tip.Transform));
+    }
+
     private static (Vector2 Min, Vector2 Max) Bounds(Vector2[] corners)
         => (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
 

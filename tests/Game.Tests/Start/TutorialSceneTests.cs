@@ -45,6 +45,36 @@ public class TutorialSceneTests
         Assert.True(widestLean < 20f, $"the character leaned {widestLean:0}°");
     }
 
+    [Fact]
+    public void TheBotPicksAGenderAnswersTheTutorialsStandstillsAndPlaysOnIntoTheFirstLevel()
+    {
+        using var run = new ShellRun(ShellRun.NewDataFolder(), Engine.PlatformKind.IPhone, cohort: "onboarding");
+        run.Host.Input.Source = new LevelBot();
+        string first = Somersault.Game.Content.Levels.LevelLibrary.List.Levels[0];
+        // The world stands still until the asked input comes: a bot that held through it waited forever.
+        Assert.True(run.RunUntilScene(first, 60), string.Join(" → ", run.Scenes) + $" (tutorial step {run.Host.FindObjectOfType<TutorialSequence>()?.Step})");
+        Assert.Contains("GenderSelect", run.Scenes);
+        Assert.Contains(TutorialSequence.InteractiveScene, run.Scenes);
+        Assert.True(run.Host.Trace.HadEvent("tutorial:done") || run.Host.Settings.GetInt(Somersault.Game.Shell.ShellKeys.TutorialDone, 0) == 1);
+    }
+
+    [Theory]
+    [InlineData(TutorialSequence.DemonstrationScene)]
+    [InlineData(TutorialSequence.InteractiveScene)]
+    public void TheTutorialKeepsThePushViewOffItsTextsAndTheNextLevelGetsItBack(string scene)
+    {
+        using var run = new ShellRun(ShellRun.NewDataFolder(), scene: scene);
+        var ads = run.Host.Get<Somersault.Game.Ads.Channel.ChannelSdk>().Ads;
+        run.Host.RunSeconds(0.5);
+        Assert.DoesNotContain(ads.Showing, a => a.Placement == "mini_video");
+        // The tutorial's own first press closes it once more; the level after it shows it all the same.
+        run.Host.Input.Source = new HeldPointer { Held = true };
+        run.Host.RunSeconds(0.5);
+        run.Host.Scenes.LoadNow(Somersault.Game.Content.Levels.LevelLibrary.List.Levels[0]);
+        run.Host.RunSeconds(0.3);
+        Assert.Contains(ads.Showing, a => a.Placement == "mini_video");
+    }
+
     [Theory]
     [InlineData(TutorialSequence.DemonstrationScene)]
     [InlineData(TutorialSequence.InteractiveScene)]

@@ -37,6 +37,66 @@ public class MovingPlatformTests
         Assert.InRange(platform.Transform.Position.Z, 5.99f, 6.01f);
     }
 
+    /// <summary>
+    /// A ferry with a hard start and stop (linear ease) goes 10 m and back with the character on
+    /// board: standing, or knocked over by a tap jump and lying on the deck.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARiderStandingOrFallenRidesThereAndBackWithThePlatform(bool fallen)
+    {
+        using var l = new ObjectLevel("""
+            { "type": "movingPlatform", "from": -3, "to": 6, "top": 0, "move": { "z": 10 }, "moveTime": 3, "waitTime": 3, "ease": "Linear" },
+            { "type": "platform", "from": 17, "to": 30, "top": 0 }
+            """, goalZ: 28);
+        if (fallen) l.Hold(1f, 0.15f);
+        var c = QZ_Controller.Instance!;
+        float Pitch() => MathF.Abs(QZ_Controller.SignedPitch(c.helper!.Up));
+        l.Host.RunSeconds(2.9);
+        Assert.True(fallen ? Pitch() > 60f : Pitch() < 10f, $"pitch {Pitch():0} before the ride");
+        float z0 = Hips.Z, worstPitch = 0f;
+        var at = new List<float>();
+        foreach (double until in new[] { 7.5, 13.0 })
+        {
+            while (l.Host.Time.RealtimeSinceStartup < until)
+            {
+                l.Host.RunFrames(1);
+                worstPitch = MathF.Max(worstPitch, Pitch());
+                Assert.False(c.bDeath, $"died at {l.Host.Time.RealtimeSinceStartup:0.00} s, hips at {Hips}");
+            }
+            at.Add(Hips.Z - z0);
+        }
+        Assert.InRange(at[0], 9.6f, 10.4f);
+        Assert.InRange(at[1], -0.4f, 0.4f);
+        Assert.True(Hips.Y > 0f, $"hips at y {Hips.Y:0.00}: the rider slid off");
+        if (!fallen) Assert.True(worstPitch < 15f, $"the standing rider swayed to {worstPitch:0}° on the ride");
+    }
+
+    [Fact]
+    public void ARiderJumpsOffAtTheRideEndAndThePlatformGoesBackWithoutIt()
+    {
+        using var l = new ObjectLevel("""
+            { "type": "movingPlatform", "from": -2, "to": 2, "top": 0, "move": { "z": 8 }, "moveTime": 3, "waitTime": 3, "ease": "Linear" },
+            { "type": "platform", "from": 10, "to": 30, "top": 0 }
+            """, goalZ: 28);
+        // Off once the ride has stopped at the way, tucking through the fall as a player does.
+        l.Hold(6.5f, 0.6f).Hold(7.35f, 2.5f);
+        var platform = l.Find<MovingPlatform>();
+        var box = platform.GetComponent<BoxCollider>()!;
+        var parts = QZ_Controller.Instance!.muscleController!.body_parts;
+        while (l.Host.Time.RealtimeSinceStartup < 13.5)
+        {
+            l.Host.RunFrames(1);
+            var inside = parts.Where(p => Inside(p.Position, platform.Transform.Position, box.Size * 0.5f - new Vector3(0.05f))).Select(p => p.SceneObject.Name).ToList();
+            Assert.True(inside.Count == 0, $"{l.Host.Time.RealtimeSinceStartup:0.00} s: {string.Join(", ", inside)} inside the platform");
+        }
+        Assert.False(QZ_Controller.Instance!.bDeath);
+        Assert.False(platform.PlayerIsOnPlatform);
+        Assert.InRange(platform.Transform.Position.Z, -0.01f, 0.01f);
+        Assert.True(Hips.Z > 10.5f && Hips.Y > 0f, $"hips at {Hips}: not on the way past the ride");
+    }
+
     [Fact]
     public void APlatformGoesBackAndForthAndStartsOnlyWhenTheCharacterEntersItsZone()
     {

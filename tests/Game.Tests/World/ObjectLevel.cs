@@ -25,6 +25,17 @@ public sealed class ObjectLevel : IDisposable
         };
         LevelLibrary.UseSource(name => files.GetValueOrDefault(name));
         Fixture = new LevelFixture(Scene, dataFolder: dataFolder);
+        Host.Input.Source = script;
+    }
+
+    private readonly LiveScript script = new();
+
+    /// <summary>Holds the screen from <paramref name="at"/> seconds of real time for <paramref name="hold"/> seconds.</summary>
+    public ObjectLevel Hold(float at, float hold)
+    {
+        script.Add(new Engine.Input.ScriptEvent(at, "press", null, Engine.Input.Key.None, ""));
+        script.Add(new Engine.Input.ScriptEvent(at + hold, "release", null, Engine.Input.Key.None, ""));
+        return this;
     }
 
     public T Find<T>() where T : class => Host.FindObjectsOfType<T>().Single();

@@ -21,6 +21,9 @@ public static class CharacterPrefab
     public const RigidBodyConstraints Planar =
         RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
 
+    /// <summary>Height of the chest's centre above the soles when the character stands straight.</summary>
+    public const float ChestStandingHeight = 1.425f;
+
     /// <summary>Starting spring and damper of every joint, as at level start.</summary>
     private static readonly JointSpring StartSpring = new(1000f, 1f, 0f);
 
@@ -38,7 +41,7 @@ public static class CharacterPrefab
 
         var belly = Part(root, hips, "Belly", feet, new Vector3(0, 1.2f, 0), new Vector3(0.3f, 0.2f, 0.18f), 8f, bodies);
         Hinge(belly, hips, feet, new Vector3(0, 1.1f, 0), +1, -30, 90, conf, "middleSpine");
-        var chest = Part(root, belly, "Chest", feet, new Vector3(0, 1.425f, 0), new Vector3(0.36f, 0.25f, 0.2f), 10f, bodies);
+        var chest = Part(root, belly, "Chest", feet, new Vector3(0, ChestStandingHeight, 0), new Vector3(0.36f, 0.25f, 0.2f), 10f, bodies);
         Hinge(chest, belly, feet, new Vector3(0, 1.3f, 0), +1, -30, 60, conf, "spine");
         var head = Part(root, chest, "Head", feet, new Vector3(0, 1.68f, 0), Vector3.Zero, 5f, bodies, sphereRadius: 0.12f);
         Hinge(head, chest, feet, new Vector3(0, 1.55f, 0), +1, -40, 40, conf, null);
@@ -88,6 +91,7 @@ public static class CharacterPrefab
         {
             var footObj = bodies[side + "Foot"].SceneObject;
             attachers.Add(footObj.AddComponent<LegAttacher>());
+            footObj.AddComponent<FootAnchor>();
             var d = footObj.AddComponent<FootLanderDetector>();
             d.mask = GameLayers.FloorMask;
             d.distanceToFloor = 0.12f;

@@ -94,9 +94,13 @@ public static class ResultWindows
         var b = HudStyle.PillButton(parent, caption, size, color, position, 60f);
         b.SceneObject.AddComponent<VideoButton>();
         float icon = MathF.Min(size.Y * 0.6f, 90f);
-        // The caption keeps to the right of the camera.
+        // The caption keeps to the right of the camera, and as far from the rounded right end as the
+        // camera is from the left one, so a long word shrinks before it reaches the edge.
         if (b.SceneObject.GetComponentInChildren<Label>() is { } label)
+        {
             label.RectTransform.OffsetMin = label.RectTransform.OffsetMin with { X = icon + 44f };
+            label.RectTransform.OffsetMax = label.RectTransform.OffsetMax with { X = -34f };
+        }
         Ui.Picture(b, "video-camera", new Vector2(icon), new Vector2(-size.X / 2f + icon / 2f + 34f, 0)).RaycastTarget = false;
         return b.Translated(key);
     }

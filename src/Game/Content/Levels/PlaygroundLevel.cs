@@ -149,6 +149,7 @@ public static class PlaygroundLevel
         c.howToPlayBtn = hud.HowToPlayButton;
         c.howToPlayCloseBtn = hud.HowToPlayCloseButton;
         c.howToPlayWindow = hud.HowToPlayWindow;
+        hud.HowToPlayWindow.AddComponent<Shell.CoversPushView>();
         c.usesCharacterRotationAssist = true;
         var trajectory = new SceneObject("ProjectedTrajectory", controllerObj.Transform);
         c.projectedTrajectoryLine = trajectory.AddComponent<Engine.Rendering.LineRenderer>();
