@@ -71,6 +71,7 @@ public static class WindowRunner
             Log.Error(problem);
             return ExitCodes.BadInput;
         }
+        var garbage = new LoadingGarbage(Game.Content.Sounds.SoundBank.Prepare());
         var (width, height) = cl.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
         using var window = RaylibWindow.Open(Game.Content.GameIdentity.Title, width, height, vsync: false);
         if (window == null) return ExitCodes.NoWindow;
@@ -86,10 +87,12 @@ public static class WindowRunner
         script.ReferenceToScreen = screen.ReferenceToScreen;
         script.InputAreaCentre = () => screen.Size / 2f;
         host.Input.Source = script;
+        garbage.Watch(host);
         if (!GameSetup.LoadFirstScene(host, cl, atLevel: true)) return ExitCodes.BadInput;
         host.Trace.KeepHistory = false;
 
-        for (int i = 0; i < warmUp; i++) { window.UpdateScreen(screen); host.Step(CaptureFrameTime); }
+        // The warm-up runs as the game does, loading garbage collected after the first frame.
+        for (int i = 0; i < warmUp; i++) { window.UpdateScreen(screen); host.Step(CaptureFrameTime); garbage.AfterFrame(); }
         var times = new List<double>(frames);
         long calls = 0;
         int allocating = 0;

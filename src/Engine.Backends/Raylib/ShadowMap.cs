@@ -36,6 +36,7 @@ internal sealed class ShadowMap : IDisposable
         target.Depth.Width = size;
         target.Depth.Height = size;
         target.Depth.Mipmaps = 1;
+        if (target.Depth.Id != 0) DepthPrecision.Use16Bits(target.Depth.Id, size, size);
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid = target.Depth.Id != 0 && Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();

@@ -14,7 +14,9 @@ namespace Somersault.Game.Flow;
 /// clock, and touching the screen through the same input as a player's finger. Once the
 /// character stands steady it holds to crouch and lets go to jump; a moment after take-off it
 /// holds again to tuck and keeps holding through the fall, so the rotation assist can bring the
-/// feet round; the tucked landing is the crouch of the next jump, let go once it has settled.
+/// feet round (on a level's first jump it lets go for a moment after about half a second of tuck, or the
+/// assist would take it for a double); the tucked landing is the crouch of the next jump, let go
+/// once it has settled.
 /// After the finish it makes the final flip when the level has a final target; when a window
 /// opens (level complete, level failed, the gender menu of a first start) it taps the window's
 /// button, so it goes on level after level. Where the world stands still (the tutorial waits for the input it asks for), it reads
@@ -23,12 +25,20 @@ namespace Somersault.Game.Flow;
 /// </summary>
 public sealed class LevelBot : IInputSource
 {
-    private enum Phase { WaitSteady, Crouch, Flight, Tuck, Done }
+    private enum Phase { WaitSteady, Crouch, Flight, Tuck, LetGo, TuckedLanding, Done }
 
     /// <summary>How long a crouch from standing is held before the release.</summary>
     public float CrouchHold { get; init; } = 0.6f;
     /// <summary>Seconds from the release to the tuck press.</summary>
     public float TuckDelay { get; init; } = 0.25f;
+    /// <summary>
+    /// On a level's first jump, where the rotation assist steers the flip, how long the bot holds
+    /// its tuck before it lets go: like a person who wants one backflip, since a tuck held on
+    /// there is taken for a double. Null: the tuck is held through the fall.
+    /// </summary>
+    public float? FirstTuckFor { get; init; } = 0.45f;
+    /// <summary>How long the bot's finger is off before it takes the tuck again, to land in it as the next crouch.</summary>
+    public float TuckAgainAfter { get; init; } = 0.05f;
     /// <summary>How long the character must be steady before the bot moves.</summary>
     public float SteadyFor { get; init; } = 0.3f;
     /// <summary>Squared speed of the main body below which it counts as steady.</summary>
@@ -140,6 +150,24 @@ public sealed class LevelBot : IInputSource
                 // A push that never left the ground (caught on an edge) leaves the press as a crouch:
                 // a person lets go and jumps again instead of holding on for good.
                 if (leftGround && feetDown || !leftGround && t - phaseStart >= GiveUpTuckAfter) Enter(Phase.Crouch, t);
+                else if (leftGround && Jumps == 1 && FirstTuckFor is float hold && t - phaseStart >= hold)
+                {
+                    Set(false, t);
+                    Enter(Phase.LetGo, t);
+                }
+                break;
+            case Phase.LetGo:
+                if (!feetDown) leftGround = true;
+                if (leftGround && feetDown) Enter(Phase.WaitSteady, t);
+                else if (t - phaseStart >= TuckAgainAfter)
+                {
+                    Set(true, t);
+                    Enter(Phase.TuckedLanding, t);
+                }
+                break;
+            case Phase.TuckedLanding:
+                if (!feetDown) leftGround = true;
+                if (leftGround && feetDown) Enter(Phase.Crouch, t);
                 break;
         }
     }

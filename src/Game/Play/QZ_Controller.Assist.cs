@@ -24,6 +24,12 @@ public sealed partial class QZ_Controller
     public const float PredictionFloorRay = 0.5f;
     public const float AssistFloorRay = 0.6f;
     public const float AssistDamper = 100f;
+    /// <summary>Seconds a tuck is held before the assist takes it for a double.</summary>
+    public const float LongTuck = 0.6f;
+    /// <summary>How far past its limit (a multiple) the spin of a double may have to be for the assist to aim for it.</summary>
+    public const float DoubleReach = 1.15f;
+    /// <summary>Seconds before the predicted landing by which a held double should be round.</summary>
+    public const float DoubleLead = 0.3f;
     /// <summary>Seconds after a let-go before the stretched body's spin is read.</summary>
     public const float StretchTakesHold = 0.15f;
     /// <summary>Frames over which the flip's spin is read.</summary>
@@ -143,8 +149,11 @@ public sealed partial class QZ_Controller
         if (ttl >= NoLandingCutoff || joint == null || bodyMain == null) yield break;
 
         float startTime = Time.GameTime;
-        int? turns = null;
-        float letGoAt = float.NaN;
+        float letGoAt = float.NaN, heldSince = float.NaN;
+        // Once the assist has aimed for a landing: the turn still to go there (radians, backward
+        // negative), counted down by the hips' own turn every frame.
+        float toGo = float.NaN;
+        bool aimedHeld = false, doubleWeighed = false;
         // The flip's spin is read over the last few frames: one frame's turn swings with the pose changes.
         var pastUps = new Vector3[SpinFrames];
         var pastAts = new float[SpinFrames];
@@ -160,18 +169,35 @@ public sealed partial class QZ_Controller
             int oldest = seen < SpinFrames ? 0 : seen % SpinFrames;
             float spin = seen > 0 && now > pastAts[oldest]
                 ? MathX.SignedAngle(pastUps[oldest], hips, Vector3.UnitX) * 0.017453292f / (now - pastAts[oldest]) : 0f;
+            if (seen > 0 && !float.IsNaN(toGo))
+                toGo -= MathX.SignedAngle(pastUps[(seen - 1) % SpinFrames], hips, Vector3.UnitX) * 0.017453292f;
             pastUps[seen % SpinFrames] = hips;
             pastAts[seen % SpinFrames] = now;
             seen++;
             float omega;
             if (GameInput.PointerHeld && !bDisableControl)
             {
-                // Held, the tuck is brought round to land on the feet after one backflip; a tuck
-                // let go and taken again is a new flip, aimed afresh when it is let go.
-                turns = null;
+                // Held, the tuck is brought round to land on the feet after one backflip; held on
+                // long, it is the player's double: the assist aims for the landing after a second
+                // turn. A tuck let go and taken again is a new flip, aimed afresh when it is let go.
                 letGoAt = float.NaN;
+                if (float.IsNaN(heldSince)) heldSince = now;
+                if (!doubleWeighed && now - heldSince >= LongTuck)
+                {
+                    // A short flight cannot make a second turn: that tuck stays one backflip.
+                    doubleWeighed = true;
+                    // Just past the landing attitude, the first turn is done: the next one is the second.
+                    float shortWay = ShortWay(hips);
+                    float twice = shortWay + 2f * MathF.PI < JustPassed ? shortWay : shortWay - 2f * MathF.PI;
+                    if (twice / remaining >= DoubleReach * (pushPose?.maxRotationSpeed ?? -7.5f))
+                    {
+                        toGo = twice;
+                        aimedHeld = true;
+                    }
+                }
                 SetAssistDamper(joint, AssistDamper);
-                if (!AssistVelocity(bodyMain.Transform.Up, remaining, out omega)) break;
+                if (aimedHeld) omega = SpinToGo(toGo, MathF.Max(remaining - DoubleLead, 0.1f));
+                else if (!AssistVelocity(bodyMain.Transform.Up, remaining, out omega)) break;
             }
             else
             {
@@ -179,16 +205,23 @@ public sealed partial class QZ_Controller
                 // taken hold the assist aims for the landing the spin is heading to and keeps that
                 // aim. It steers by the hips: steered by the chest, the stretched body arches back
                 // and comes down on its back with the chest upright.
-                if (float.IsNaN(letGoAt)) letGoAt = now;
-                if (turns == null && now - letGoAt < StretchTakesHold && remaining > StretchTakesHold)
+                if (float.IsNaN(letGoAt))
+                {
+                    letGoAt = now;
+                    heldSince = float.NaN;
+                    toGo = float.NaN;
+                    aimedHeld = false;
+                    doubleWeighed = false;
+                }
+                if (float.IsNaN(toGo) && now - letGoAt < StretchTakesHold && remaining > StretchTakesHold)
                 {
                     SetAssistDamper(joint, 0f);
                     yield return null;
                     continue;
                 }
-                turns ??= TurnsHeadingFor(hips, remaining, spin);
+                if (float.IsNaN(toGo)) toGo = ShortWay(hips) - 2f * MathF.PI * TurnsHeadingFor(hips, remaining, spin);
                 SetAssistDamper(joint, AssistDamper);
-                if (!AssistVelocity(hips, remaining, turns.Value, out omega) && !AssistVelocity(hips, remaining, out omega)) break;
+                omega = SpinToGo(toGo, remaining);
             }
             joint.TargetAngularVelocity = new Vector3(omega, 0f, 0f);
             yield return null;
@@ -251,6 +284,10 @@ public sealed partial class QZ_Controller
         float limit = 2f * (pushPose?.maxRotationSpeed ?? -7.5f);
         return omega >= limit;
     }
+
+    /// <summary>The spin that turns <paramref name="toGo"/> radians in <paramref name="remaining"/> seconds, no faster than twice the limit.</summary>
+    private float SpinToGo(float toGo, float remaining)
+        => MathF.Max(toGo / remaining, 2f * (pushPose?.maxRotationSpeed ?? -7.5f));
 
     /// <summary>The backward angle (radians, negative) from <paramref name="up"/> to the landing attitude.</summary>
     private static float ShortWay(Vector3 up)

@@ -106,4 +106,18 @@ public class AssistAndTuckTests
         Assert.InRange(turn, -1.3f * 360f, -0.9f * 360f);
         Assert.True(feetFirst, $"turned {turn:0}° and came down on something other than the feet");
     }
+
+    /// <summary>
+    /// Held on to about 0.9 s, the tuck is the player's double: the assist brings it round a
+    /// second time and still lands it on the feet.
+    /// </summary>
+    [Theory]
+    [InlineData(1.92f)]
+    [InlineData(1.97f)]
+    public void WithTheAssistATuckHeldNineTenthsOfASecondLandsTwoBackflipsOnTheFeet(float tuckAt)
+    {
+        var (turn, feetFirst) = TurnOfOneJump(0.9f, assist: true, tuckAt: tuckAt);
+        Assert.InRange(turn, -2.3f * 360f, -1.7f * 360f);
+        Assert.True(feetFirst, $"turned {turn:0}° and came down on something other than the feet");
+    }
 }

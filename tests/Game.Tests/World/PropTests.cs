@@ -28,6 +28,23 @@ public class PropTests
         , { "type": "prop", "kind": "ball", "z": 9.2, "x": 2, "y": 0.1, "size": 0.3, "mass": 1 }
         """;
 
+    [Fact]
+    public void APropThatFellOffTheLevelIsGoneOnceFarDownAndOneOnTheGroundStays()
+    {
+        // The crate stands on the ground; the barrel stands off the platform's side over the void.
+        using var l = new ObjectLevel(Ground + """
+            , { "type": "prop", "kind": "crate", "z": 8, "x": 1.5 }
+            , { "type": "prop", "kind": "barrel", "z": 8, "x": 40 }
+            """);
+        var props = l.Host.FindObjectsOfType<SoundRigidbody>().Select(p => p.SceneObject).ToList();
+        var barrel = props.Single(p => p.Name == "Barrel");
+        var crate = props.Single(p => p.Name == "Crate");
+        l.Host.RunSeconds(6); // about 175 m of free fall
+        Assert.True(barrel.IsDestroyed, $"the barrel still falls at {barrel.Transform.Position}");
+        Assert.False(crate.IsDestroyed);
+        Assert.InRange(crate.Transform.Position.Y, 0f, 1f);
+    }
+
     [Theory]
     [InlineData(4.9f, false)]
     [InlineData(5.1f, true)]

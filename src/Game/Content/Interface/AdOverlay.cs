@@ -86,8 +86,9 @@ public sealed class AdOverlay
         var card = Window(canvas, "ExitPanel", new Vector2(900, 660), new Vector2(0, 330), out var root);
         HudStyle.Title(card, "LEAVE THE GAME?", 90f, new Vector2(840, 130), HudStyle.Sky, new Vector2(0, 220), outline: 7f).Translated("exit_title");
         HudStyle.Body(card, "Your progress is saved.", 52f, new Vector2(800, 80), new Vector2(0, 90)).Translated("exit_body");
-        quit = HudStyle.PillButton(card, "QUIT", new Vector2(360, 140), HudStyle.Pink, new Vector2(-205, -150), 62f).Translated("exit_quit");
-        stay = HudStyle.PillButton(card, "KEEP PLAYING", new Vector2(400, 140), HudStyle.Grass, new Vector2(185, -150), 56f).Translated("exit_stay");
+        // Two buttons side by side with room between them, so neither reads as part of the other.
+        quit = HudStyle.PillButton(card, "QUIT", new Vector2(340, 140), HudStyle.Pink, new Vector2(-220, -150), 62f).Translated("exit_quit");
+        stay = HudStyle.PillButton(card, "KEEP PLAYING", new Vector2(380, 140), HudStyle.Grass, new Vector2(200, -150), 56f).Translated("exit_stay");
         quit.OnClick.AddListener(manager.OnCloseGame);
         stay.OnClick.AddListener(manager.OnCloseExit);
         return root;

@@ -199,6 +199,7 @@ public static class PropPrefabs
         source.Volume = 0.6f;
         var knock = o.AddComponent<SoundRigidbody>();
         knock.impact = SoundBank.Shared.Clip(SoundNames.LandSoft);
+        o.AddComponent<RemovedBelowTheLevel>();
         o.SetActive(true);
         return knock;
     }
