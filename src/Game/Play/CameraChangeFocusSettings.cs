@@ -8,6 +8,8 @@ public enum FocusType
     Default = 0,
     Front = 1,
     Down = 2,
+    /// <summary>Further back and higher, looking ahead: for waiting on a ride that comes and goes.</summary>
+    Wide = 3,
 }
 
 /// <summary>One framing of the gameplay camera.</summary>

@@ -11,7 +11,8 @@ namespace Somersault.Game.Content.Camera;
 /// the platform it is jumping to lies ahead in the same view instead of beside it, off the narrow
 /// screen. The look aims a little below and ahead of the chest, so the landing stays in the frame
 /// at the top of a jump. Default follows on platforms; Front, over gaps, follows the same way;
-/// Down climbs and looks down onto drops, low landings and the goal.
+/// Down climbs and looks down onto drops, low landings and the goal; Wide stands further back and
+/// higher and looks ahead, where a ride going back and forth has to be met and must be seen coming.
 /// </summary>
 public static class CameraFocusPresets
 {
@@ -46,5 +47,15 @@ public static class CameraFocusPresets
         lookOffset = new Vector3(0f, -1.8f, 1.2f),
     };
 
-    public static CameraChangeFocusSettings Settings() => new() { cameraFocusDatasList = [Default(), Front(), Down()] };
+    public static CameraFocusData Wide() => new()
+    {
+        focusType = FocusType.Wide,
+        positionLerpSpeed = 4f,
+        yClampPosition = 2.5f,
+        positionOffset = new Vector3(-3.2f, 5.5f, -6.5f),
+        lookAtSpeed = 4f,
+        lookOffset = new Vector3(0f, -1.5f, 4.5f),
+    };
+
+    public static CameraChangeFocusSettings Settings() => new() { cameraFocusDatasList = [Default(), Front(), Down(), Wide()] };
 }
