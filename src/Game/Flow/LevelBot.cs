@@ -57,6 +57,8 @@ public sealed class LevelBot : IInputSource
     public bool TapsWindows { get; init; } = true;
     /// <summary>Where the pointer rests and presses when it is not on a button (screen pixels).</summary>
     public Func<Vector2> PressPoint { get; set; } = () => new Vector2(540, 960);
+    /// <summary>When false the bot jumps as soon as it stands steady, whatever the rides ahead are doing.</summary>
+    public bool TimesRides { get; init; } = true;
     /// <summary>Another source whose keys and pointer position pass through (the window's own input).</summary>
     public IInputSource? Inner { get; set; }
 
@@ -74,6 +76,7 @@ public sealed class LevelBot : IInputSource
     private float windowSince;
     private bool tapping;
     private readonly List<ScriptEvent> events = new();
+    private readonly RideTiming rides = new();
 
     /// <summary>The bot's presses and releases, in real time.</summary>
     public IReadOnlyList<ScriptEvent> Events => events;
@@ -121,7 +124,9 @@ public sealed class LevelBot : IInputSource
 
         bool feetDown = FeetDown();
         if (AnswerStandstill(t, feetDown)) return;
-        bool steady = SteadyFor <= Track(c, feetDown, t);
+        // A ride ahead that is not where the jump would come down holds the bot, standing or crouched, until it comes in.
+        bool steady = SteadyFor <= Track(c, feetDown, t)
+            && (!TimesRides || rides.MayJump(phase == Phase.Crouch ? MathF.Max(0f, CrouchHold - (t - phaseStart)) : CrouchHold));
         switch (phase)
         {
             case Phase.WaitSteady:

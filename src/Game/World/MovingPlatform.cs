@@ -38,6 +38,7 @@ public class MovingPlatform : Behaviour
     private bool activated;
     private bool tryingToTeleport;
     private Tween? trip;
+    private double legStartedAt;
     // Where the trip sends the body on the coming physics step, and the platform's velocity on the last one.
     private Vector3? stepTarget;
     /// <summary>How far a part's velocity may differ from the platform's for it to count as riding along (m/s).</summary>
@@ -48,6 +49,15 @@ public class MovingPlatform : Behaviour
     public bool Returning => returning;
     public Vector3 StartPoint => startPoint;
     public bool IsTravelling => trip is { IsActive: true };
+    /// <summary>Seconds since the platform set off on its current trip or began its current wait.</summary>
+    public float LegSeconds => (float)(Host.Time.GameTime - legStartedAt);
+    /// <summary>Where the current trip goes, or the last one went (world space).</summary>
+    public Vector3 Destination => WorldOf(returning ? startPoint : endPoint);
+    /// <summary>The two ends of the trip (world space).</summary>
+    public Vector3 TripStartPoint => WorldOf(startPoint);
+    public Vector3 TripEndPoint => WorldOf(endPoint);
+    /// <summary>The platform is on its round: it needs no player to set it off, or one already has.</summary>
+    public bool OnItsRound => !usesActivationTrigger || activated;
 
     protected override void OnStart()
     {
@@ -58,6 +68,7 @@ public class MovingPlatform : Behaviour
     protected virtual void SetUp()
     {
         previousPosition = Transform.Position;
+        legStartedAt = Host.Time.GameTime;
         startPoint = Transform.LocalPosition;
         endPoint += startPoint;
         if (standingTrigger != null)
@@ -73,11 +84,16 @@ public class MovingPlatform : Behaviour
     {
         // A platform on a kinematic body travels on the physics clock: the same velocity on every
         // step, which is what the contacts of whatever rests on it take along.
+        legStartedAt = Host.Time.GameTime;
         trip = Tweening.To(() => Transform.LocalPosition, SetLocalPosition, returning ? startPoint : endPoint, moveTime)
             .SetPhysicsClock(MovesThroughPhysics)
             .SetEase(easeMode)
             .SetTarget(this)
-            .OnComplete(() => Invoke("TripEnd", waitTime, TripEnd));
+            .OnComplete(() =>
+            {
+                legStartedAt = Host.Time.GameTime;
+                Invoke("TripEnd", waitTime, TripEnd);
+            });
     }
 
     private void TripEnd()
@@ -141,6 +157,7 @@ public class MovingPlatform : Behaviour
     {
         tryingToTeleport = false;
         SetLocalPosition(startPoint, teleport: true);
+        legStartedAt = Host.Time.GameTime;
         if (teleportFX != null)
         {
             var fx = SceneObject.Instantiate(teleportFX.SceneObject, WorldOf(startPoint), teleportFX.Transform.Rotation);
