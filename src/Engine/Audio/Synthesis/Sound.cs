@@ -78,13 +78,21 @@ public sealed class Sound
     /// Where the effect forgets within the warm-up, the pieces join exactly as one pass would.
     /// </summary>
     public Sound ProcessedAsLoopInParallel<T>(Func<T> makeEffect, double warmUpSeconds, int pieces) where T : IProcessor
+        => ProcessedAsLoopInParallel(makeEffect, warmUpSeconds, pieces, new Sound(Data.Length));
+
+    /// <summary>
+    /// The same, written over <paramref name="into"/> (a sound of the same length whose samples are
+    /// no longer wanted), so a long loop's effects can reuse a spent buffer instead of a fresh one.
+    /// </summary>
+    public Sound ProcessedAsLoopInParallel<T>(Func<T> makeEffect, double warmUpSeconds, int pieces, Sound into) where T : IProcessor
     {
         int length = Data.Length;
+        if (into.Length != length) throw new ArgumentException($"output holds {into.Length} samples, the loop {length}", nameof(into));
+        if (ReferenceEquals(into.Data, Data)) throw new ArgumentException("an effect cannot run over its own input here: the pieces read ahead of each other", nameof(into));
         pieces = Math.Clamp(pieces, 1, Math.Max(1, length / Math.Max(1, Synth.SampleRate / 10)));
         int warmUp = Math.Min(length, Synth.Samples(warmUpSeconds));
-        var result = new Sound(length);
-        Parallel.For(0, pieces, k => ProcessPiece(makeEffect(), result.Data, (int)((long)length * k / pieces), (int)((long)length * (k + 1) / pieces), warmUp));
-        return result;
+        Parallel.For(0, pieces, k => ProcessPiece(makeEffect(), into.Data, (int)((long)length * k / pieces), (int)((long)length * (k + 1) / pieces), warmUp));
+        return into;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -28,10 +28,14 @@ internal static class MusicTrack
 
         // The lead gets a dotted-eighth echo; lead and keys share a small room. Both forget within
         // three seconds (-60 dB in about 1.3 s), so three seconds of warm-up make the pieces join exactly.
+        // The music is the one long clip of the bank: each stage below writes over a part already
+        // mixed in (the dry lead under the room's send, the drums under the mix, the bass under the
+        // room), so no more than six loops are ever held at once.
         var leadWet = lead.ProcessedAsLoopInParallel(() => new FeedbackDelay((float)(MusicScore.SecondsPerEighth * 1.5), 0.35f, 0.35f, 3500f), 3.0, 8);
-        var send = Sum(loop, (leadWet, 1f), (plucks, 0.8f), (pad, 0.8f), (drums, 0.15f));
-        var room = send.ProcessedAsLoopInParallel(() => new Reverb(0.55f, 0.5f), 3.0, 8);
-        var mix = Sum(loop, (drums, 1f), (bass, 1f), (plucks, 1f), (pad, 1f), (leadWet, 1f), (room, 0.35f));
+        var send = SumInto(lead, (leadWet, 1f), (plucks, 0.8f), (pad, 0.8f), (drums, 0.15f));
+        var mix = SumInto(drums, (drums, 1f), (bass, 1f), (plucks, 1f), (pad, 1f), (leadWet, 1f));
+        var room = send.ProcessedAsLoopInParallel(() => new Reverb(0.55f, 0.5f), 3.0, 8, into: bass);
+        Accumulate(mix.Data, room.Data, 0.35f);
         mix.Normalize(0f);
         mix.SoftClip(1.4f);
         return mix.ToLoop(SoundNames.Music, -1f);
@@ -54,18 +58,26 @@ internal static class MusicTrack
         return part;
     }
 
-    /// <summary>A weighted sum of equally long parts in one pass.</summary>
+    /// <summary>
+    /// A weighted sum of equally long parts written over <paramref name="target"/>, added in the
+    /// order given from silence. The target may itself be the first part (its samples are read
+    /// before they are replaced); as any other part it would be read after it was overwritten.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Sound Sum(int length, params (Sound Part, float Gain)[] parts)
+    private static Sound SumInto(Sound target, params (Sound Part, float Gain)[] parts)
     {
-        var sum = new Sound(length);
-        var data = sum.Data;
-        foreach (var (part, gain) in parts)
-        {
-            var src = part.Data;
-            for (int i = 0; i < data.Length; i++) data[i] += src[i] * gain;
-        }
-        return sum;
+        var data = target.Data;
+        for (int k = 1; k < parts.Length; k++)
+            if (ReferenceEquals(parts[k].Part, target)) throw new ArgumentException("only the first part may be the target", nameof(parts));
+        for (int i = 0; i < data.Length; i++) data[i] = 0f + parts[0].Part.Data[i] * parts[0].Gain;
+        for (int k = 1; k < parts.Length; k++) Accumulate(data, parts[k].Part.Data, parts[k].Gain);
+        return target;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Accumulate(float[] data, float[] src, float gain)
+    {
+        for (int i = 0; i < data.Length; i++) data[i] += src[i] * gain;
     }
 
     private static int StartOf(ScoreNote n) => Synth.Samples(n.Eighth * MusicScore.SecondsPerEighth);

@@ -25,6 +25,25 @@ public class SoundTests
     }
 
     [Fact]
+    public void ParallelLoopProcessingIntoASpentBufferMatchesOnePassAndLeavesNothingOfTheOldSamples()
+    {
+        int length = Synth.Samples(1.0);
+        var loop = new Sound(length);
+        var noise = new NoiseSource(5);
+        for (int i = length - 3000; i < length; i++) loop[i] = noise.Next();
+        var spent = new Sound(length);
+        for (int i = 0; i < length; i++) spent[i] = 0.5f;
+
+        var onePass = loop.ProcessedAsLoop(new FeedbackDelay(0.05f, 0.3f, 0.8f), 0.5);
+        var pieces = loop.ProcessedAsLoopInParallel(() => new FeedbackDelay(0.05f, 0.3f, 0.8f), 0.5, 4, spent);
+
+        Assert.Same(spent, pieces);
+        for (int i = 0; i < length; i++) Assert.Equal(onePass[i], pieces[i], 1e-5f);
+        Assert.Throws<ArgumentException>(() => loop.ProcessedAsLoopInParallel(() => new FeedbackDelay(0.05f, 0.3f, 0.8f), 0.5, 4, loop));
+        Assert.Throws<ArgumentException>(() => loop.ProcessedAsLoopInParallel(() => new FeedbackDelay(0.05f, 0.3f, 0.8f), 0.5, 4, new Sound(length - 1)));
+    }
+
+    [Fact]
     public void LoopedMixingBringsTheOverhangRoundToTheStart()
     {
         var voice = new Sound(10);
