@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Somersault.Engine.Logging;
-using Somersault.Engine.Mathematics;
 using Somersault.Engine.Text;
 using RL = Raylib_cs.Raylib;
 
@@ -127,14 +126,4 @@ public sealed class TextTextureCache : IDisposable
             return HashCode.Combine(k.Text, k.Width, k.Height, s.Size, s.Bold, s.OutlineWidth, s.GlowSize, HashCode.Combine(s.Align, s.MaxSize, s.Family));
         }
     }
-}
-
-/// <summary>The colours a text is drawn in: face, outline and glow.</summary>
-public readonly record struct TextPaint(ColorRgba Face, ColorRgba Outline, ColorRgba Glow)
-{
-    public static TextPaint Of(TextStyle style) => new(style.Color, style.OutlineColor, style.GlowColor);
-
-    /// <summary>The style in these colours (the same style when it already has them).</summary>
-    public TextStyle On(TextStyle style)
-        => style.Color == Face && style.OutlineColor == Outline && style.GlowColor == Glow ? style : style with { Color = Face, OutlineColor = Outline, GlowColor = Glow };
 }

@@ -168,9 +168,9 @@ public sealed partial class QZ_Controller
             var hips = helper != null ? helper.Up : bodyMain.Transform.Up;
             int oldest = seen < SpinFrames ? 0 : seen % SpinFrames;
             float spin = seen > 0 && now > pastAts[oldest]
-                ? MathX.SignedAngle(pastUps[oldest], hips, Vector3.UnitX) * 0.017453292f / (now - pastAts[oldest]) : 0f;
+                ? MathX.SignedAngle(pastUps[oldest], hips, Vector3.UnitX) * MathX.Deg2Rad / (now - pastAts[oldest]) : 0f;
             if (seen > 0 && !float.IsNaN(toGo))
-                toGo -= MathX.SignedAngle(pastUps[(seen - 1) % SpinFrames], hips, Vector3.UnitX) * 0.017453292f;
+                toGo -= MathX.SignedAngle(pastUps[(seen - 1) % SpinFrames], hips, Vector3.UnitX) * MathX.Deg2Rad;
             pastUps[seen % SpinFrames] = hips;
             pastAts[seen % SpinFrames] = now;
             seen++;
@@ -189,7 +189,7 @@ public sealed partial class QZ_Controller
                     // Just past the landing attitude, the first turn is done: the next one is the second.
                     float shortWay = ShortWay(hips);
                     float twice = shortWay + 2f * MathF.PI < JustPassed ? shortWay : shortWay - 2f * MathF.PI;
-                    if (twice / remaining >= DoubleReach * (pushPose?.maxRotationSpeed ?? -7.5f))
+                    if (twice / remaining >= DoubleReach * SpinLimit)
                     {
                         toGo = twice;
                         aimedHeld = true;
@@ -238,11 +238,11 @@ public sealed partial class QZ_Controller
     public bool AssistVelocity(Vector3 up, float remaining, out float omega)
     {
         float theta = MathX.SignedAngle(up, LandingAttitude, Vector3.UnitX);
-        float a = theta * 0.017453292f;
+        float a = theta * MathX.Deg2Rad;
         float f = a > 0f ? a - 2f * MathF.PI : a;
         float g = (f - 2f * MathF.PI) / remaining;
         f /= remaining;
-        float limit = pushPose?.maxRotationSpeed ?? -7.5f;
+        float limit = SpinLimit;
         if (flipComboHandler != null && flipComboHandler.doingDoubleFlips)
         {
             float h = 2f * limit;
@@ -281,20 +281,23 @@ public sealed partial class QZ_Controller
     public bool AssistVelocity(Vector3 up, float remaining, int turns, out float omega)
     {
         omega = (ShortWay(up) - 2f * MathF.PI * turns) / remaining;
-        float limit = 2f * (pushPose?.maxRotationSpeed ?? -7.5f);
+        float limit = 2f * SpinLimit;
         return omega >= limit;
     }
 
     /// <summary>The spin that turns <paramref name="toGo"/> radians in <paramref name="remaining"/> seconds, no faster than twice the limit.</summary>
     private float SpinToGo(float toGo, float remaining)
-        => MathF.Max(toGo / remaining, 2f * (pushPose?.maxRotationSpeed ?? -7.5f));
+        => MathF.Max(toGo / remaining, 2f * SpinLimit);
 
     /// <summary>The backward angle (radians, negative) from <paramref name="up"/> to the landing attitude.</summary>
     private static float ShortWay(Vector3 up)
     {
-        float a = MathX.SignedAngle(up, LandingAttitude, Vector3.UnitX) * 0.017453292f;
+        float a = MathX.SignedAngle(up, LandingAttitude, Vector3.UnitX) * MathX.Deg2Rad;
         return a > 0f ? a - 2f * MathF.PI : a;
     }
+
+    /// <summary>The push pose's fastest backward spin (rad/s about X, negative) that the assist works with.</summary>
+    private float SpinLimit => pushPose?.maxRotationSpeed ?? -7.5f;
 
     private static void SetAssistDamper(ConfigurableJoint joint, float damper)
     {

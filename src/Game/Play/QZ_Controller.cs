@@ -258,12 +258,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         legsManager?.DisableConstraint();
         legsManager?.HoldFeetWhenResting();
         currentState = PawnState.prepare;
-        if (prepareToJump != null)
-        {
-            muscleController?.SetMuscleStrength(prepareToJump.muscleStrength);
-            muscleController?.SetMuscleSpeed(prepareToJump.muscleSpeed);
-        }
-        ApplyPose(prepareToJump);
+        TakePose(prepareToJump);
         game?.restartButton?.SetActive(true);
     }
 
@@ -288,6 +283,15 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         Host.Trace.Event(TraceNames.Of("pose:", pose.name));
     }
 
+    /// <summary>Takes a pose with the muscle strength and speed it comes with.</summary>
+    private void TakePose(Humanoid_PoseData? pose)
+    {
+        if (pose == null) return;
+        muscleController?.SetMuscleStrength(pose.muscleStrength);
+        muscleController?.SetMuscleSpeed(pose.muscleSpeed);
+        ApplyPose(pose);
+    }
+
     /// <summary>
     /// A tuck held down onto the feet becomes the crouch of the next jump. Held as it is, the tuck's
     /// far deeper squat stores much more in the leg springs, and the next push would throw the
@@ -297,10 +301,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     {
         currentState = PawnState.prepare;
         Host.Trace.Event("crouchOnLanding");
-        if (prepareToJump == null) return;
-        muscleController?.SetMuscleStrength(prepareToJump.muscleStrength);
-        muscleController?.SetMuscleSpeed(prepareToJump.muscleSpeed);
-        ApplyPose(prepareToJump);
+        TakePose(prepareToJump);
     }
 
     public void Pull()
@@ -308,10 +309,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         currentState = PawnState.pull;
         Host.Trace.Event("pull");
         flipComboHandler?.OnStateChangeToPull();
-        if (pullPose == null) return;
-        muscleController?.SetMuscleStrength(pullPose.muscleStrength);
-        muscleController?.SetMuscleSpeed(pullPose.muscleSpeed);
-        ApplyPose(pullPose);
+        TakePose(pullPose);
     }
 
     public void Push()

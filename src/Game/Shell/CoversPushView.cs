@@ -1,5 +1,4 @@
 using Somersault.Engine.Core;
-using Somersault.Game.Ads;
 using Somersault.Game.Foundation;
 
 namespace Somersault.Game.Shell;
@@ -11,22 +10,15 @@ namespace Somersault.Game.Shell;
 /// </summary>
 public sealed class CoversPushView : Behaviour
 {
-    private bool hidPushView;
+    private readonly PushViewHold pushView = new();
 
     /// <summary>Whether this window is what keeps the push view down now.</summary>
-    public bool HidPushView => hidPushView;
+    public bool HidPushView => pushView.Holding;
 
     protected override void OnEnable()
     {
-        if (hidPushView || GlobalDate.gameState != GameState.MENU) return;
-        NativeAdManger.Instance?.ClosePushView();
-        hidPushView = true;
+        if (GlobalDate.gameState == GameState.MENU) pushView.Take();
     }
 
-    protected override void OnDisable()
-    {
-        if (!hidPushView) return;
-        hidPushView = false;
-        NativeAdManger.Instance?.OpenPushView();
-    }
+    protected override void OnDisable() => pushView.Give();
 }

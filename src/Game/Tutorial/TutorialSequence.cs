@@ -7,7 +7,6 @@ using Somersault.Engine.Routines;
 using Somersault.Engine.Timing;
 using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
-using Somersault.Game.Ads;
 using Somersault.Game.Flow;
 using Somersault.Game.Foundation;
 using Somersault.Game.Play;
@@ -62,7 +61,7 @@ public sealed class TutorialSequence : Behaviour
         StartRoutine(KeepPushViewDown());
     }
 
-    private bool hidPushView;
+    private readonly PushViewHold pushView = new();
 
     /// <summary>
     /// The level start opens the channel's push view, which would lie over the tutorial's texts and
@@ -71,14 +70,12 @@ public sealed class TutorialSequence : Behaviour
     private IEnumerator KeepPushViewDown()
     {
         yield return Wait.Until(() => GlobalDate.gameState != GameState.NONE);
-        NativeAdManger.Instance?.ClosePushView();
-        hidPushView = true;
+        pushView.Take();
     }
 
     protected override void OnDestroyed()
     {
-        if (hidPushView) NativeAdManger.Instance?.OpenPushView();
-        hidPushView = false;
+        pushView.Give();
         // The player's own input comes back with the next scene.
         if (finger != null && Host.Input.Source == finger) Host.Input.Source = finger.Inner;
     }

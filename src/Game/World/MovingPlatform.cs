@@ -140,7 +140,9 @@ public class MovingPlatform : Behaviour
         previousPosition = Transform.Position;
     }
 
-    private bool MovesThroughPhysics => GetComponent<RigidBody>() is { IsKinematic: true };
+    private RigidBody? body;
+    private RigidBody? Body => body is { IsDestroyed: false } ? body : body = GetComponent<RigidBody>();
+    private bool MovesThroughPhysics => Body is { IsKinematic: true };
 
     /// <summary>The start is free when no part of the character is inside the platform's box around it.</summary>
     public bool SpawnFree()
@@ -182,7 +184,7 @@ public class MovingPlatform : Behaviour
         if (MovesThroughPhysics && !teleport)
         {
             stepTarget = WorldOf(local);
-            GetComponent<RigidBody>()!.MovePosition(stepTarget.Value);
+            Body!.MovePosition(stepTarget.Value);
         }
         else Transform.LocalPosition = local;
     }
