@@ -49,11 +49,11 @@ public class HeadlessTraceTests : IDisposable
     [Fact]
     public void TheScriptsPressAndReleaseArriveOnTheirFramesAndTheBodyJumps()
     {
-        var lines = Play("0.20 press   # crouch\n0.60 release # push off\n", frames: 90);
+        var lines = Play("0.20 press   # crouch\n0.70 release # push off\n", frames: 100);
         int press = lines.FindIndex(o => Events(o).Contains("press"));
         int release = lines.FindIndex(o => Events(o).Contains("release"));
         Assert.Equal(12, lines[press].GetProperty("frame").GetInt32());     // 0.20 s at 60 frames a second
-        Assert.Equal(36, lines[release].GetProperty("frame").GetInt32());   // 0.60 s
+        Assert.Equal(42, lines[release].GetProperty("frame").GetInt32());   // 0.70 s
         Assert.Equal("MENU", lines[press - 1].GetProperty("gameState").GetString());
         Assert.Equal("PLAY", lines[press].GetProperty("gameState").GetString());
         Assert.Equal("prepare", lines[press].GetProperty("pawnState").GetString());

@@ -141,19 +141,29 @@ public sealed class JumpProbe : IDisposable
     /// The crouch from standing as it happens: every <paramref name="every"/> seconds after the
     /// press, how far the hips have sunk (m) and the left knee's and hip's bend (degrees).
     /// </summary>
-    public List<(float At, float Sink, float Knee, float Hip)> CrouchCurve(float seconds = 0.8f, float every = 0.05f, float pressAt = 1f)
+    public List<(float At, float Sink, float Knee, float Hip, bool Both, float Vy)> CrouchCurve(float seconds = 0.8f, float every = 0.05f, float pressAt = 1f)
     {
         RunTo(pressAt);
         float y0 = Hips.Y;
         Press(pressAt);
         var m = Controller.muscleController!;
-        var curve = new List<(float, float, float, float)>();
+        var curve = new List<(float, float, float, float, bool, float)>();
         for (float t = every; t <= seconds + 1e-4f; t += every)
         {
             RunTo(pressAt + t);
-            curve.Add((t, y0 - Hips.Y, m.leftKnee!.hinge!.Angle, m.leftHips!.hinge!.Angle));
+            curve.Add((t, y0 - Hips.Y, m.leftKnee!.hinge!.Angle, m.leftHips!.hinge!.Angle, BothFeetDown, Controller.rootRB!.Velocity.Y));
         }
         return curve;
+    }
+
+    /// <summary>Both feet touch something that is not the player.</summary>
+    public bool BothFeetDown
+    {
+        get
+        {
+            var legs = Controller.legsManager!;
+            return Detector(legs.leg1) is { bCollide: true } && Detector(legs.leg2) is { bCollide: true };
+        }
     }
 
     /// <summary>
@@ -240,6 +250,8 @@ public sealed class JumpProbe : IDisposable
             if (Controller.bDeath) return new JumpMeasure(apex - standingY, float.NaN, -turn / 360f, false, p, flight, true, leftAt - release);
             if (!left)
             {
+                // A release kept until the crouch is full: the jump has not begun yet.
+                if (Controller.currentState == PawnState.prepare) continue;
                 // Off the ground means both feet clear of it for a moment, not a foot lifting in the push.
                 if (FeetNearGround) leftAt = float.NaN;
                 else if (float.IsNaN(leftAt)) leftAt = Now - (float)Frame;

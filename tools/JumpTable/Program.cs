@@ -16,6 +16,7 @@ var sets = new List<(string Pose, string Field, float Value)>();
 bool assist = true;
 var sections = new HashSet<string>();
 float? botCrouch = null, botTuck = null;
+float framesCrouch = 0.3f;
 var botLevels = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -32,6 +33,9 @@ for (int i = 0; i < args.Length; i++)
         case "--bot-crouch" when i + 1 < args.Length:
             botCrouch = float.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
+        case "--crouch" when i + 1 < args.Length:
+            framesCrouch = float.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
         case "--bot-tuck" when i + 1 < args.Length:
             botTuck = float.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
@@ -42,7 +46,7 @@ for (int i = 0; i < args.Length; i++)
             sections.Add(args[++i]);
             break;
         default:
-            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|sway|squat|camera|bot, --level NAME, --bot-crouch s, --bot-tuck s");
+            return Fail($"unknown option {args[i]}; options: --set pose.field=value, --assist on|off, --only crouch|tuck|chain|feet|drift|sway|squat|frames|camera|bot, --crouch s (for frames), --level NAME, --bot-crouch s, --bot-tuck s");
     }
 }
 
@@ -67,15 +71,15 @@ JumpMeasure Play(JumpPlay play)
 string Row(JumpMeasure m) => $"{m.Apex,5:0.00} | {(float.IsNaN(m.Travel) ? "  -  " : m.Travel.ToString("0.00")),5} | {m.Turns,5:0.00} | "
     + $"{(m.Died ? "void" : m.FeetFirst ? "feet" : "body")} {m.LandingPitch,4:0}° | {m.Flight,4:0.00} | {m.TakeOff,4:0.00}";
 
-bool Want(string s) => sections.Count == 0 ? s is not ("bot" or "camera") : sections.Contains(s);
+bool Want(string s) => sections.Count == 0 ? s is not ("bot" or "camera" or "frames") : sections.Contains(s);
 
 if (Want("crouch"))
 {
     Console.WriteLine("crouch without a tuck\n");
     Console.WriteLine("| crouch s | apex m | travel m | turns | first contact | flight s | take-off s |");
     Console.WriteLine("|---|---|---|---|---|---|---|");
-    foreach (float crouch in new[] { 0.2f, 0.3f, 0.4f, 0.6f, 1.0f, 2.0f })
-        Console.WriteLine($"| {crouch:0.0} | {Row(Play(new JumpPlay(crouch)))} |");
+    foreach (float crouch in new[] { 0.1f, 0.2f, 0.3f, 0.35f, 0.4f, 0.6f, 1.0f, 2.0f })
+        Console.WriteLine($"| {crouch:0.00} | {Row(Play(new JumpPlay(crouch)))} |");
     Console.WriteLine();
 }
 
@@ -149,11 +153,29 @@ if (Want("squat"))
 {
     // How soon the crouch from standing reaches its depth.
     using var probe = new JumpProbe(Tune);
-    Console.WriteLine("| s after press | hips sunk m | knee ° | hip ° |");
-    Console.WriteLine("|---|---|---|---|");
-    foreach (var (at, sink, knee, hip) in probe.CrouchCurve())
-        Console.WriteLine($"| {at:0.00} | {sink:0.000} | {knee:0} | {hip:0} |");
+    Console.WriteLine("| s after press | hips sunk m | knee ° | hip ° | both feet down | hips vy m/s |");
+    Console.WriteLine("|---|---|---|---|---|---|");
+    foreach (var (at, sink, knee, hip, both, vy) in probe.CrouchCurve(0.8f, 1f / 60f))
+        Console.WriteLine($"| {at:0.000} | {sink:0.000} | {knee:0} | {hip:0} | {(both ? "yes" : "no")} | {vy:0.00} |");
     Console.WriteLine();
+}
+
+if (sections.Contains("frames"))
+{
+    // One jump from standing frame by frame, from the press to a third of a second after the release.
+    float crouch = framesCrouch;
+    using var probe = new JumpProbe(Tune);
+    var m = probe.Controller.muscleController!;
+    float t0 = 1f;
+    var legs = probe.Controller.legsManager!;
+    probe.Jump(new JumpPlay(crouch), () =>
+    {
+        float t = probe.Now - t0;
+        if (t > crouch + 0.35f) return;
+        var l = legs.leg1!.GetComponent<Somersault.Engine.Physics.RigidBody>()!;
+        var r = legs.leg2!.GetComponent<Somersault.Engine.Physics.RigidBody>()!;
+        Console.WriteLine($"{t:0.000} {probe.Controller.currentState} y {probe.Hips.Y:0.000} vy {probe.Controller.rootRB!.Velocity.Y:0.00} vz {probe.Controller.rootRB!.Velocity.Z:0.00} knee {m.leftKnee!.hinge!.Angle:0}/{m.rightKnee!.hinge!.Angle:0} hip {m.leftHips!.hinge!.Angle:0} ankle {m.leftFoot!.hinge!.Angle:0} feet {(probe.BothFeetDown ? "both" : probe.FeetDown ? "one" : "none")} footY {l.Position.Y:0.000}/{r.Position.Y:0.000} pitch {probe.Pitch:0}");
+    });
 }
 
 if (Want("sway"))

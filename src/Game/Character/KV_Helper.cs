@@ -60,7 +60,9 @@ public sealed class KV_Helper : Behaviour
                 controller.StopAssistingCharacterRotation();
             }
             UpdateHints();
-            if (GameInput.PointerHeld && !BeforeTheRun && Crouching(controller)) ApplyBalanceTorque();
+            // A release kept until the crouch is full still holds the crouch.
+            bool held = GameInput.PointerHeld || controller is { PushWaiting: true };
+            if (held && !BeforeTheRun && Crouching(controller)) ApplyBalanceTorque();
             if (bEnableHelper) ApplyBalanceTorque();
         }
         if (GameInput.PointerUp) releaseToJumpText?.SetActive(false);

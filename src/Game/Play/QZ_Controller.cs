@@ -90,7 +90,22 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     /// </summary>
     public const float StandingMuscleSpeed = 1f;
 
+    /// <summary>
+    /// Seconds a crouch from standing takes to sink to a full jump's depth. In its first fifth of a
+    /// second the knees fold the light shins up faster than the body comes down, so the feet leave
+    /// the ground for a moment; a push before the body has come down on them and sunk springs off
+    /// little or nothing (a 0.3 s crouch rose 60 % of a full one, a 0.35 s one a few centimetres). A
+    /// release before then is kept until the crouch is full, so a quick tap still makes a full jump.
+    /// </summary>
+    public const float FullCrouchSeconds = 0.42f;
+
+    private float crouchStartedAt;
+    private bool pushWaiting;
+    private bool tuckPressedOnGround;
+
     public IReadOnlyList<BodyConstraint> BodyConstraints => bodyConstraintsList;
+    /// <summary>A release came before the crouch was full; the push follows once it is.</summary>
+    public bool PushWaiting => pushWaiting;
     public float LevelLength => levelLength;
 
     protected override void OnCreate()
@@ -174,7 +189,36 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         }
 
         if (!bDisableControl && !HandleInput()) return;
+        PushOnceCrouchIsFull();
         DebugKeys();
+    }
+
+    private float CrouchAge => Time.GameTime - crouchStartedAt;
+
+    private bool CrouchIsFull => CrouchAge >= FullCrouchSeconds;
+
+    /// <summary>
+    /// The crouch pose is taken from here on. From standing it has to sink before a push; a tuck
+    /// held down onto the feet is already deeper than the crouch, and its push may come at once.
+    /// </summary>
+    private void StartCrouch(bool fromStanding)
+    {
+        currentState = PawnState.prepare;
+        crouchStartedAt = fromStanding ? Time.GameTime : float.NegativeInfinity;
+        pushWaiting = false;
+    }
+
+    private void PushOnceCrouchIsFull()
+    {
+        if (!pushWaiting) return;
+        if (currentState != PawnState.prepare || bDeath || reachedEnd)
+        {
+            pushWaiting = false;
+            return;
+        }
+        if (!CrouchIsFull) return;
+        pushWaiting = false;
+        Push();
     }
 
     /// <summary>Reads the pointer; false when the trial-trick offer took this frame.</summary>
@@ -192,6 +236,11 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
             Shell.HapticFeedback.Play(Host, HapticKind.Light);
             switch (currentState)
             {
+                case PawnState.prepare when pushWaiting:
+                    // Pressed again before the kept release was used: the crouch goes on.
+                    pushWaiting = false;
+                    Host.Trace.Event("pushCancelled");
+                    break;
                 case PawnState.push:
                     Pull();
                     break;
@@ -208,7 +257,12 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
             if (currentState is PawnState.prepare or PawnState.pull)
             {
                 MenuSwitcher.Instance?.ShowDefault();
-                Push();
+                if (currentState == PawnState.prepare && !CrouchIsFull)
+                {
+                    pushWaiting = true;
+                    Host.Trace.Event("pushWaits");
+                }
+                else Push();
             }
         }
         return true;
@@ -257,7 +311,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         GlobalDate.gameState = GameState.PLAY;
         legsManager?.DisableConstraint();
         legsManager?.HoldFeetWhenResting();
-        currentState = PawnState.prepare;
+        StartCrouch(fromStanding: true);
         TakePose(prepareToJump);
         game?.restartButton?.SetActive(true);
     }
@@ -295,17 +349,20 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     /// <summary>
     /// A tuck held down onto the feet becomes the crouch of the next jump. Held as it is, the tuck's
     /// far deeper squat stores much more in the leg springs, and the next push would throw the
-    /// character two or three times as high as a jump from standing.
+    /// character two or three times as high as a jump from standing. A press made standing after a
+    /// landing comes here too, a step after it took the tuck pose: it is a crouch from standing.
     /// </summary>
     private void CrouchOnLanding()
     {
-        currentState = PawnState.prepare;
+        StartCrouch(fromStanding: tuckPressedOnGround);
         Host.Trace.Event("crouchOnLanding");
         TakePose(prepareToJump);
     }
 
     public void Pull()
     {
+        // A press on the ground after a landing is the next jump's crouch from standing, not a tuck.
+        tuckPressedOnGround = FootDown(legsManager?.leg1) || FootDown(legsManager?.leg2);
         currentState = PawnState.pull;
         Host.Trace.Event("pull");
         flipComboHandler?.OnStateChangeToPull();
@@ -314,6 +371,7 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
 
     public void Push()
     {
+        pushWaiting = false;
         currentState = PawnState.push;
         Host.Trace.Event("push");
         legsManager?.LetFeetGo();

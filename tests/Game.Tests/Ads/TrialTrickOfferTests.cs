@@ -35,7 +35,7 @@ public class TrialTrickOfferTests
     {
         using var f = AtLevel(index);
         f.Press(0.1f).Release(0.15f);
-        f.RunTo(0.3f);
+        f.RunTo(0.6f); // a tap's push comes once the crouch has sunk
         var game = QZ_GAME.Instance!;
         Assert.Equal(offered, game.tryTrickPanel!.ActiveSelf);
         Assert.Equal(offered, GlobalDate.isOpenTry);

@@ -51,7 +51,9 @@ public class ControllerStateTests
         Assert.False(QZ_GAME.Instance.tapTip!.ActiveSelf);
 
         f.Release(0.8f);
-        f.RunTo(0.9f);
+        f.RunTo(0.85f);
+        Assert.True(c.PushWaiting, "a release before the crouch has sunk is kept");
+        f.RunTo(0.96f); // the crouch began on the frame after the press at 0.5 s and is full 0.42 s later
         Assert.Equal(PawnState.push, c.currentState);
         Assert.Equal(c.pushPose!.muscleStrength, SpringOf(c).Spring);
 
@@ -82,7 +84,7 @@ public class ControllerStateTests
         Assert.Equal(PawnState.prepare, c.currentState);
         c.inputArea.SetAnchors(Vector2.Zero, Vector2.Zero); // the finger is now outside the area: the press is still the area's
         f.Release(0.8f);
-        f.RunTo(0.9f);
+        f.RunTo(0.96f);
         Assert.Equal(PawnState.push, c.currentState);
     }
 

@@ -122,6 +122,49 @@ public class JumpBehaviourTests
         }
     }
 
+    /// <summary>
+    /// A quick tap jumps almost as high as a full crouch: a release that comes while the crouch from
+    /// standing is still sinking (its feet even leave the ground for a moment) is kept until the
+    /// crouch is full. Without that, a 0.3 s crouch rose 60 % of a full one and a 0.35 s one 0.3 m.
+    /// </summary>
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(0.3f)]
+    [InlineData(0.35f)]
+    public void AQuickCrouchStillJumpsNearlyAsHighAsAFullOne(float hold)
+    {
+        float full;
+        using (var f = new PlayFixture()) full = Play(f, 1.0f, 0.6f).Apex;
+        using var quick = new PlayFixture();
+        float standing = quick.Hips.Y, apex = standing;
+        quick.Press(1.0f).Release(1.0f + hold);
+        // Read over the whole flight: the sinking crouch's own feet touch down again after the release.
+        while (quick.Host.Time.RealtimeSinceStartup < 3.5f)
+        {
+            quick.Frames(1);
+            apex = MathF.Max(apex, quick.Hips.Y);
+        }
+        var events = quick.Host.Trace.History.Select(h => h.Event).ToList();
+        Assert.True(apex - standing >= 0.85f * full, $"a {hold} s crouch rose {apex - standing:0.00} m, a full one {full:0.00} m");
+        Assert.Single(events, e => e == "push");
+        Assert.True(events.IndexOf("pushWaits") > events.IndexOf("release") && events.IndexOf("push") > events.IndexOf("pushWaits"),
+            "the early release was not kept until the crouch was full");
+    }
+
+    /// <summary>Pressed again before a kept release has pushed, the crouch simply goes on until the next release.</summary>
+    [Fact]
+    public void PressingAgainBeforeAKeptReleasePushesGoesOnCrouching()
+    {
+        using var f = new PlayFixture();
+        f.Press(1.0f).Release(1.15f).Press(1.25f).Release(2.0f);
+        f.RunTo(1.95f);
+        Assert.Equal(PawnState.prepare, f.Controller.currentState);
+        Assert.DoesNotContain(f.Host.Trace.History, h => h.Event == "push");
+        f.RunTo(2.1f);
+        Assert.Equal(PawnState.push, f.Controller.currentState);
+        Assert.Single(f.Host.Trace.History, h => h.Event == "push");
+    }
+
     [Fact]
     public void ATuckAfterTheJumpTurnsAFullBackflipAndAStretchPushesWithANewVoice()
     {

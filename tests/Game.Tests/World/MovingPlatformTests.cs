@@ -39,7 +39,7 @@ public class MovingPlatformTests
 
     /// <summary>
     /// A ferry with a hard start and stop (linear ease) goes 10 m and back with the character on
-    /// board: standing, or knocked over by a tap jump and lying on the deck.
+    /// board: standing, or knocked over by a push from a crouch that had not sunk and lying on the deck.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -50,10 +50,17 @@ public class MovingPlatformTests
             { "type": "movingPlatform", "from": -3, "to": 6, "top": 0, "move": { "z": 10 }, "moveTime": 3, "waitTime": 3, "ease": "Linear" },
             { "type": "platform", "from": 17, "to": 30, "top": 0 }
             """, goalZ: 28);
-        if (fallen) l.Hold(1f, 0.15f);
         var c = QZ_Controller.Instance!;
+        double ran = 0;
+        if (fallen)
+        {
+            // Pushed off before the crouch has sunk, its feet still off the deck, the character topples over.
+            l.Hold(1f, 2f);
+            l.Host.RunSeconds(ran = 1.15);
+            c.Push();
+        }
         float Pitch() => MathF.Abs(QZ_Controller.SignedPitch(c.helper!.Up));
-        l.Host.RunSeconds(2.9);
+        l.Host.RunSeconds(2.9 - ran);
         Assert.True(fallen ? Pitch() > 60f : Pitch() < 10f, $"pitch {Pitch():0} before the ride");
         float z0 = Hips.Z, worstPitch = 0f;
         var at = new List<float>();
