@@ -115,12 +115,6 @@ public abstract partial class ShopWindow<TCard>
     {
         var data = Data;
         if (data == null) return;
-        if (rewardInFlight)
-        {
-            rewardInFlight = false;
-            Coin.AddCoins(new BigInteger(rvButtonRewardAmount));
-            SaveToDisk();
-        }
         var card = paidFor;
         paidFor = null;
         if (card == null || Sale(card) == null) return;
@@ -139,7 +133,9 @@ public abstract partial class ShopWindow<TCard>
         ads.OpenAd(Kind.VideoPlacement, () =>
         {
             if (IsDestroyed) return;
-            rewardInFlight = true;
+            // The video has paid: the coins are the player's and on disk now; the flight only shows them.
+            Coin.AddCoinsShownLater(new BigInteger(rvButtonRewardAmount));
+            SaveToDisk();
             if (uiCoinTemplate != null && windowGroup != null && rvButton != null && rvButtonCoinsTargetPosition != null && coinsCounterText != null)
                 ShopCoinFlight.Play(uiCoinTemplate, RectTransform.Of(windowGroup.SceneObject), rvButton.RectTransform, rvButtonCoinsTargetPosition, coinsCounterText.RectTransform,
                     () => { if (coinsUIAnimator.IsAlive()) coinsUIAnimator!.Play("Increase"); }, OnFinishedGettingCoins);
@@ -153,11 +149,9 @@ public abstract partial class ShopWindow<TCard>
 
     private void OnFinishedGettingCoins()
     {
-        if (IsDestroyed || !rewardInFlight) return;
-        rewardInFlight = false;
+        if (IsDestroyed) return;
         SetWindowPressable(true);
-        Coin.AddCoins(new BigInteger(rvButtonRewardAmount));
-        SaveToDisk();
+        Coin.ShowArrived(new BigInteger(rvButtonRewardAmount));
         EnableDisableHighlight();
         RefreshOtherShopHighlight();
         SetupBuyButton();

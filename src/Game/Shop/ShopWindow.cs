@@ -35,8 +35,6 @@ public abstract partial class ShopWindow<TCard> : Behaviour where TCard : Behavi
     private GameState lastGameState = GameState.SHOP;
     // Coins already paid for the card the flight is bringing; the card is not the player's yet.
     protected TCard? paidFor;
-    // A watched video's coins on their way to the counter.
-    protected bool rewardInFlight;
 
     public IReadOnlyList<TCard> Cards => cards;
     public bool IsOpen => windowGroup is { IsDestroyed: false } g && g.SceneObject.ActiveSelf;
