@@ -17,8 +17,8 @@ namespace Somersault.Game.Flow;
 /// <summary>
 /// A board past the goal that pays the final flip. It shows its reward, finds which board the
 /// character came down on, freezes the character, flashes, sparks, bursts into a pile of reward
-/// coins and starts the camera's orbit. The win screen pays the reward; collecting flies the
-/// coins to the counter, which counts each as it arrives.
+/// coins and starts the camera's orbit. The landing keeps the win with the board's reward (the win
+/// screen does the keeping); collecting flies the coins to the counter, which counts each as it arrives.
 /// </summary>
 public sealed class FinalTarget : Behaviour
 {
@@ -118,7 +118,10 @@ public sealed class FinalTarget : Behaviour
         CreateCoins(reward);
         foreach (var s in finalTargetSparksList) s.PlayParticleSystem(2f);
         QZ_CameraSystem.Instance?.OnPlayerTouchedFinalTarget();
-        if (win != null) win.touchedFinalTarget = this;
+        if (win == null) return;
+        win.touchedFinalTarget = this;
+        // The pile is the player's from the moment it shows: the win is kept now, not when its screen opens.
+        if (reward > 0) win.KeepTheWin();
     }
 
     private void Flash()

@@ -67,6 +67,7 @@ public sealed class LevelWinUI : Behaviour
     public bool IsVideoPending { get; private set; }
 
     private Routine? reveal;
+    private bool winKept;
     // Without a final target the counter counts two rewards during the tripling; the collect shows the rest.
     private BigInteger shownDuringTripling;
 
@@ -87,8 +88,6 @@ public sealed class LevelWinUI : Behaviour
         tripleCoinsButton?.SceneObject.SetActive(false);
         normalCoinButton?.SceneObject.SetActive(false);
         mainPanel?.SetActive(true);
-        // The run is won and kept: it is not started again from its own win screen.
-        QZ_GAME.Instance?.restartButton?.SetActive(false);
 
         var ads = NativeAdManger.Instance;
         ads?.GameInfoTj(0, 0, 1);
@@ -108,10 +107,16 @@ public sealed class LevelWinUI : Behaviour
     /// The level is won: its reward, its step toward the rewarded skin, its score for the leaderboard
     /// and the level reached are the player's now and go to disk together, so a game killed on this
     /// screen or the ones after it starts on the next level with all of it, and never gets any of it
-    /// twice. The coins that fly and the skin that fills only show what is kept here.
+    /// twice. The coins that fly and the skin that fills only show what is kept here. A final
+    /// target keeps the win when its board is landed on, with the board's reward; otherwise the
+    /// screen keeps it as it opens. Only the first call acts.
     /// </summary>
-    private void KeepTheWin()
+    public void KeepTheWin()
     {
+        if (winKept) return;
+        winKept = true;
+        // The run is won and kept: it is not started again from its board or its win screen.
+        QZ_GAME.Instance?.restartButton?.SetActive(false);
         var data = DataManager.instance;
         // The run's score waits for the leaderboard, which shows it from the next home screen.
         Quovex.Meta.LeaderboardProgress.KeepWonRun(Host.Settings, data?.currentScore ?? 0);

@@ -210,6 +210,36 @@ public class LevelWinScreenTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Fact]
+    public void LandingOnABoardKeepsTheWinAtOnceAndItsScreenPaysNothingMore()
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-board-").FullName;
+        try
+        {
+            using var f = new ResultsFixture(ads: "none", dataFolder: folder);
+            var before = f.Balance;
+            var board = new SceneObject("Board").AddComponent<FinalTarget>();
+            f.Host.RunFrames(1);
+            board.reward = 300;
+            board.OnHit(Vector3.Zero);
+            f.Host.RunFrames(1);
+            // The pile has only just burst out: a restart after a kill -9 now reads the win kept.
+            var disk = new Engine.Settings.SettingsStore(folder);
+            Assert.Equal(Text(before + 300), disk.GetString(PlayerDataKeys.CoinsAmount));
+            Assert.Equal(1, disk.GetInt(LevelManager.FakeLevelKey));
+
+            f.Win.ShowWindow();
+            f.Host.RunFrames(1);
+            Assert.Equal("+300", f.Win.coinsCounterText!.Text);
+            f.Win.normalCoinButton!.Press();
+            f.Host.RunSeconds(LevelWinUI.PayDelay + LevelWinUI.PayoutSeconds + 0.3);
+            Assert.Equal(before + 300, f.Balance);
+            Assert.Equal(CoinValueGenerator.Abbreviate(before + 300), QZ_GAME.Instance!.coinsCounterText!.Text);
+            Assert.Equal(1, LevelManager.instance!.fakeLevelCounter);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     [Theory]
     // channel, triple by video, the interstitials asked for
     [InlineData("oppo", false, "extra_win")]

@@ -136,6 +136,11 @@ public class SkinShopTests
             Assert.Equal(f.SavedCoins, disk.GetString(PlayerDataKeys.CoinsAmount));
             Assert.True(long.Parse(f.SavedCoins) < 1000);
             Assert.Equal(1, disk.GetInt(skins ? PlayerDataKeys.SkinUnlocked("B") : PlayerDataKeys.TrickUnlocked("t1")));
+            // Counted with the payment, and only once when the flight has shown the unlock.
+            string countKey = skins ? SkinShopWindow.UnlockCountKey : TrickShopWindow.UnlockCountKey;
+            Assert.Equal(1, disk.GetInt(countKey));
+            f.Wait(FlightDone);
+            Assert.Equal(1, new Engine.Settings.SettingsStore(folder).GetInt(countKey));
         }
         finally { Directory.Delete(folder, true); }
     }
