@@ -18,7 +18,8 @@ public sealed partial class NativeAdManger
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private int StoredLevelCounter => Host.Settings.GetInt(LevelManager.CurrentLevelKey, 0);
+    // The level played, also on the screens after its win (which has stored the next one already).
+    private int StoredLevelCounter => LevelManager.StoredIndexOfTheLevelOnScreen(Host);
 
     /// <summary>Reports that a video button was offered for this placement.</summary>
     public void ShowReadryButtonTJ(string placement)

@@ -200,7 +200,7 @@ public sealed partial class NativeAdManger : SingletonMono<NativeAdManger>
             Run(action, "after interstitial " + placement);
             return;
         }
-        int level = Host.Settings.GetInt(Flow.LevelManager.CurrentLevelKey, 0);
+        int level = Flow.LevelManager.StoredIndexOfTheLevelOnScreen(Host);
         bool allowed = ads.AllowedInLevel(placement, level);
         Log.Info("<color=#21FF16><b>打开插屏:: </b></color>" + placement + "  " + level);
         if ((allowed || !isStageControl) && !showPlaqueAd)

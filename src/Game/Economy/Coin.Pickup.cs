@@ -15,7 +15,8 @@ namespace Somersault.Game.Economy;
 /// <summary>
 /// A coin pickup of a level, or a reward coin of the final target. A pickup takes the look and value
 /// of the most valuable coin template worth less than the player's progress amount. Touched by the
-/// character, it flies to the coin counter, shrinking, and pays when it arrives.
+/// character, it pays at once (saved, so a game killed a moment later keeps it), then flies to the
+/// coin counter, shrinking, and the counter counts it when it arrives.
 /// </summary>
 public sealed partial class Coin : Behaviour
 {
@@ -35,6 +36,8 @@ public sealed partial class Coin : Behaviour
     public BigInteger coinValue;
 
     private bool collected;
+    // Paid at the touch and not yet counted by the counter.
+    private BigInteger flying;
 
     public BigInteger GetCoinValue()
     {
@@ -84,7 +87,20 @@ public sealed partial class Coin : Behaviour
         if (collected || other.SceneObject.Layer != Content.GameLayers.Player) return;
         collected = true;
         foreach (var c in GetComponents<Collider>()) c.Enabled = false;
+        flying = GetCoinValue();
+        AddCoinsShownLater(flying);
+        DataManager.instance?.SaveBalanceNow();
         StartRoutine(Collect());
+    }
+
+    // A coin that goes before it arrives still lets the counter count it.
+    protected override void OnDestroyed() => ShowFlying();
+
+    private void ShowFlying()
+    {
+        var value = flying;
+        flying = BigInteger.Zero;
+        ShowArrived(value);
     }
 
     private IEnumerator Collect()
@@ -106,7 +122,7 @@ public sealed partial class Coin : Behaviour
             if (u >= 1f) break;
             yield return null;
         }
-        AddCoins(coinValue);
+        ShowFlying();
         Transform.KillTweens();
         SceneObject.Destroy(SceneObject);
     }

@@ -22,13 +22,13 @@ public sealed partial class Coin
         UpdateCoinsUI();
     }
 
-    /// <summary>Writes the abbreviated balance into every coin counter of the level's hub.</summary>
+    /// <summary>Writes the abbreviated balance (less coins still flying to it) into every coin counter of the level's hub.</summary>
     public static void UpdateCoinsUI()
     {
         var data = DataManager.instance;
         var game = QZ_GAME.Instance;
         if (data == null || game == null) return;
-        string text = CoinValueGenerator.AbbreviateCoinValue(data.coinsAmount).coinText;
+        string text = CoinValueGenerator.AbbreviateCoinValue(ShownBalance(data)).coinText;
         foreach (var label in game.coinCounterTextsList)
             if (label != null && !label.IsDestroyed) label.Text = text;
     }

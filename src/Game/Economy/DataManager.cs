@@ -100,6 +100,26 @@ public sealed partial class DataManager : Behaviour
         SaveTricks();
     }
 
+    /// <summary>
+    /// Writes everything and flushes the store to disk: for what the player has just earned or paid,
+    /// so that a game killed a moment later still has it.
+    /// </summary>
+    public void SaveNow()
+    {
+        SaveData();
+        Host.Settings.Save();
+    }
+
+    /// <summary>
+    /// Writes the balance alone and flushes it to disk: coins picked up during a run are the
+    /// player's at once, while the run's score is only kept with a won level.
+    /// </summary>
+    public void SaveBalanceNow()
+    {
+        Host.Settings.SetString(PlayerDataKeys.CoinsAmount, coinsAmount.ToString(CultureInfo.InvariantCulture));
+        Host.Settings.Save();
+    }
+
     private void SaveSkins()
     {
         var s = Host.Settings;

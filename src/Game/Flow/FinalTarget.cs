@@ -17,7 +17,8 @@ namespace Somersault.Game.Flow;
 /// <summary>
 /// A board past the goal that pays the final flip. It shows its reward, finds which board the
 /// character came down on, freezes the character, flashes, sparks, bursts into a pile of reward
-/// coins and starts the camera's orbit. Collecting flies the coins to the counter and pays them.
+/// coins and starts the camera's orbit. The landing keeps the win with the board's reward (the win
+/// screen does the keeping); collecting flies the coins to the counter, which counts each as it arrives.
 /// </summary>
 public sealed class FinalTarget : Behaviour
 {
@@ -117,7 +118,10 @@ public sealed class FinalTarget : Behaviour
         CreateCoins(reward);
         foreach (var s in finalTargetSparksList) s.PlayParticleSystem(2f);
         QZ_CameraSystem.Instance?.OnPlayerTouchedFinalTarget();
-        if (win != null) win.touchedFinalTarget = this;
+        if (win == null) return;
+        win.touchedFinalTarget = this;
+        // The pile is the player's from the moment it shows: the win is kept now, not when its screen opens.
+        if (reward > 0) win.KeepTheWin();
     }
 
     private void Flash()
@@ -177,7 +181,7 @@ public sealed class FinalTarget : Behaviour
         var values = templates.Select(t => t.GetComponent<Coin>()?.GetCoinValue() ?? BigInteger.Zero).ToList();
         if (templates.Length == 0)
         {
-            Log.Warning("no reward coin templates: the reward is paid without coins");
+            Log.Warning("no reward coin templates: the reward is paid without coins to show it");
             return;
         }
         var rng = RandomSource.Shared;
@@ -198,7 +202,7 @@ public sealed class FinalTarget : Behaviour
         }
     }
 
-    /// <summary>Flies every reward coin to the coin counter, each paying its value when it arrives.</summary>
+    /// <summary>Flies every reward coin to the coin counter, which counts its value when it arrives (the balance holds it already).</summary>
     public void CollectCoins()
     {
         foreach (var coin in createdCoinsList)
@@ -238,7 +242,7 @@ public sealed class FinalTarget : Behaviour
         }
         var game = QZ_GAME.Instance;
         AudioManager.Instance?.PlaySound(game?.collectCoinSound, SoundType.sound, 1f, false, rng.Range(0.9f, 1.1f), null);
-        Coin.AddCoins(coin.GetComponent<Coin>()?.GetCoinValue() ?? BigInteger.Zero);
+        Coin.ShowArrived(coin.GetComponent<Coin>()?.GetCoinValue() ?? BigInteger.Zero);
         SceneObject.Destroy(coin);
     }
 

@@ -28,13 +28,16 @@ public sealed partial class GameCore
         int previous = LeaderboardProgress.Score(store);
         int next = LeaderboardProgress.SaturatingAdd(previous, LeaderboardProgress.TakeUnshownScore(store));
         store.SetInt(LeaderboardProgress.ScoreKey, next);
-        store.Save();
         if (next == previous)
         {
+            store.Save();
             onComplete?.Invoke();
             return;
         }
+        // The showing stores the rank the score earns as it starts, and saves it with the score;
+        // should it not start, the score is saved here all the same.
         view.Show(previous, next, Localization.GetTranslation(PlayerNameKey), null, onComplete);
+        store.Save();
     }
 
     /// <summary>

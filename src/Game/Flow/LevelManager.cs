@@ -35,6 +35,9 @@ public sealed class LevelManager : Behaviour
 
     // Broken level files skipped one after the other; a whole list of them stops the skipping.
     private int skipsInARow;
+    // The level scene on screen whose win is stored already, and the stored index it was played at.
+    private string? completedScene;
+    private int indexOfCompletedLevel;
 
     protected override void OnCreate()
     {
@@ -68,33 +71,69 @@ public sealed class LevelManager : Behaviour
     /// <summary>The scene of the level to play now.</summary>
     public string? CurrentLevelScene => levels.Count == 0 ? null : levels[Math.Clamp(currentLevelCounterID, 0, levels.Count - 1)];
 
-    /// <summary>Advances and stores both counters, clears the run's end and reward, and saves the player data.</summary>
+    /// <summary>Advances and stores both counters, clears the run's end and reward, and saves the player data to disk.</summary>
     public void LevelCompleted()
     {
-        fakeLevelCounter++;
-        currentLevelCounterID++;
-        Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
-        Host.Settings.SetInt(FakeLevelKey, fakeLevelCounter);
+        StoreCompletion();
         ClearRun();
-        DataManager.instance?.SaveData();
     }
 
-    /// <summary>Completes the level and loads the next one; past the last entry, the fifth.</summary>
+    /// <summary>Whether the level scene on screen is a level of the list (the tutorial is none).</summary>
+    private bool PlayingALevel => levels.Count == 0 || levels.Contains(Host.Scenes.ActiveSceneName);
+
+    /// <summary>Whether the level on screen has been won and its completion stored; the next load only loads.</summary>
+    public bool LevelOnScreenCompleted => completedScene != null && completedScene == Host.Scenes.ActiveSceneName;
+
+    /// <summary>
+    /// The level on screen is won: both counters move on to the next level (past the last entry, the
+    /// fifth) and everything is saved to disk at once, so a game killed on the screens that follow
+    /// starts on the next level. Only the first call for a level acts (and answers true); the
+    /// tutorial is no level.
+    /// </summary>
+    public bool CompleteLevel()
+    {
+        if (LevelOnScreenCompleted || !PlayingALevel) return false;
+        StoreCompletion();
+        return true;
+    }
+
+    private void StoreCompletion()
+    {
+        indexOfCompletedLevel = Host.Settings.GetInt(CurrentLevelKey, 0);
+        fakeLevelCounter++;
+        currentLevelCounterID++;
+        if (currentLevelCounterID > levels.Count - 1) currentLevelCounterID = WrapTo;
+        Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
+        Host.Settings.SetInt(FakeLevelKey, fakeLevelCounter);
+        completedScene = Host.Scenes.ActiveSceneName;
+        DataManager.instance?.SaveData();
+        Host.Settings.Save();
+    }
+
+    /// <summary>
+    /// The stored level index of the level on screen: once its win is stored the store names the
+    /// next level, but the screens of the won level still belong to the level played.
+    /// </summary>
+    public static int StoredIndexOfTheLevelOnScreen(GameHost host)
+    {
+        var levels = instance;
+        return levels != null && levels.Host == host && levels.LevelOnScreenCompleted
+            ? levels.indexOfCompletedLevel
+            : host.Settings.GetInt(CurrentLevelKey, 0);
+    }
+
+    /// <summary>Completes the level (unless its win is stored already) and loads the next one; past the last entry, the fifth.</summary>
     public void LoadNextLevel()
     {
         // A scene outside the list (the tutorial) counts as no level: the player goes on to the level reached.
-        if (levels.Count > 0 && !levels.Contains(Host.Scenes.ActiveSceneName))
+        if (!PlayingALevel)
         {
             ClearRun();
             LoadLastLevel();
             return;
         }
-        LevelCompleted();
-        if (currentLevelCounterID > levels.Count - 1)
-        {
-            currentLevelCounterID = WrapTo;
-            Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
-        }
+        if (!LevelOnScreenCompleted) StoreCompletion();
+        ClearRun();
         LoadCurrent();
     }
 
@@ -214,6 +253,8 @@ public sealed class LevelManager : Behaviour
 
     private void LoadCurrent()
     {
+        // The level loaded now is the one the counters name: a fresh level, not yet won.
+        completedScene = null;
         var scene = CurrentLevelScene;
         if (scene == null) NoLevels();
         else Host.Scenes.LoadScene(scene);

@@ -14,9 +14,12 @@ namespace Somersault.Game.Flow;
 
 /// <summary>
 /// The level complete screen. It shows the level's reward as "+" and the abbreviated amount, offers a
-/// plain collect and, when a video is ready, tripling the reward after the video; then it pays and
-/// goes on to the rewarded-skin progress (or the next level). Each reward is paid once: the screen
-/// moves through its stages in one direction only, and a press that comes too late does nothing.
+/// plain collect and, when a video is ready, tripling the reward after the video; then it flies the
+/// coins to the counter and goes on to the rewarded-skin progress (or the next level). What the win
+/// earns is saved the moment it is earned (the level and its reward when the screen opens, the two
+/// more rewards when the video has paid); the coins and the counter only show it. Each reward is
+/// paid once: the screen moves through its stages in one direction only, and a press that comes too
+/// late does nothing.
 /// </summary>
 public sealed class LevelWinUI : Behaviour
 {
@@ -27,9 +30,9 @@ public sealed class LevelWinUI : Behaviour
     public static readonly float[] TripleStepTimes = [0.75f, 1.75f];
     /// <summary>Seconds of scaled game time after the video at which the tripled reward is collected.</summary>
     public const float TripleCollectTime = 3f;
-    /// <summary>Seconds of real time between collecting and the payment.</summary>
+    /// <summary>Seconds of real time the coins fly from the screen to the counter after collecting.</summary>
     public const float PayDelay = 0.25f;
-    /// <summary>Seconds of real time the paid coins get to reach the counter before the screen moves on.</summary>
+    /// <summary>Seconds of real time the counter gets to count the coins before the screen moves on.</summary>
     public const float PayoutSeconds = 0.8f;
     /// <summary>What a level pays when nothing set its reward.</summary>
     public static readonly BigInteger DefaultReward = 10;
@@ -46,7 +49,7 @@ public sealed class LevelWinUI : Behaviour
     public Label? levelCompleteText;
     /// <summary>The rewarded-skin progress window the screen leaves through.</summary>
     public RVSkinWindow? rvSkinWindow;
-    /// <summary>Interface coins that fly from the counter to the balance when a reward without a final target is paid.</summary>
+    /// <summary>Interface coins that fly from the counter to the balance when a reward without a final target is collected.</summary>
     public CoinBurst? coinBurst;
 
     /// <summary>The reward of this level; set by the final target, defaulted by <see cref="ShowWindow"/>, cleared by the level sequence.</summary>
@@ -64,8 +67,9 @@ public sealed class LevelWinUI : Behaviour
     public bool IsVideoPending { get; private set; }
 
     private Routine? reveal;
-    // Without a final target the tripling pays two rewards on the way; the collect pays the rest.
-    private BigInteger paidDuringTripling;
+    private bool winKept;
+    // Without a final target the counter counts two rewards during the tripling; the collect shows the rest.
+    private BigInteger shownDuringTripling;
 
     protected override void OnCreate()
     {
@@ -79,7 +83,6 @@ public sealed class LevelWinUI : Behaviour
     {
         if (CurrentStage != Stage.Hidden) return;
         CurrentStage = Stage.Shown;
-        RecordWonRun();
         GlobalDate.gameState = GameState.SUCCESS;
         buttonsGroup?.SetActive(true);
         tripleCoinsButton?.SceneObject.SetActive(false);
@@ -95,12 +98,37 @@ public sealed class LevelWinUI : Behaviour
         currentExtraCoinsAmount = earnedCoinsAmount;
         if (collectButtonText != null) collectButtonText.Text = Localization.GetTranslation("collect");
         UpdateCoinsCounterText(currentExtraCoinsAmount);
+        KeepTheWin();
         Host.Trace.Event("window:levelWin");
         reveal = StartRoutine(RevealButtons(ads?.IsAdReady(TriplePlacement) ?? false));
     }
 
-    /// <summary>The run's score waits for the leaderboard, which shows it from the next home screen.</summary>
-    private void RecordWonRun() => Quovex.Meta.LeaderboardProgress.AddWonRun(Host.Settings, DataManager.instance?.currentScore ?? 0);
+    /// <summary>
+    /// The level is won: its reward, its step toward the rewarded skin, its score for the leaderboard
+    /// and the level reached are the player's now and go to disk together, so a game killed on this
+    /// screen or the ones after it starts on the next level with all of it, and never gets any of it
+    /// twice. The coins that fly and the skin that fills only show what is kept here. A final
+    /// target keeps the win when its board is landed on, with the board's reward; otherwise the
+    /// screen keeps it as it opens. Only the first call acts.
+    /// </summary>
+    public void KeepTheWin()
+    {
+        if (winKept) return;
+        winKept = true;
+        // The run is won and kept: it is not started again from its board or its win screen.
+        QZ_GAME.Instance?.restartButton?.SetActive(false);
+        var data = DataManager.instance;
+        // The run's score waits for the leaderboard, which shows it from the next home screen.
+        Quovex.Meta.LeaderboardProgress.KeepWonRun(Host.Settings, data?.currentScore ?? 0);
+        Coin.AddCoinsShownLater(earnedCoinsAmount);
+        if (rvSkinWindow != null && RVSkinsRemain(data)) rvSkinWindow.TakeStep();
+        if (LevelManager.instance?.CompleteLevel() == true) return;
+        // The tutorial, or a level won again after a reload: no level to complete, the rest is kept all the same.
+        data?.SaveData();
+        Host.Settings.Save();
+    }
+
+    private static bool RVSkinsRemain(DataManager? data) => data != null && data.currentRVSkinIndex < data.skinSettings.GetRVSkinDatasList().Count;
 
     /// <summary>
     /// A level without a reward pays 10 and the very first level 100. A final target the player
@@ -154,11 +182,19 @@ public sealed class LevelWinUI : Behaviour
         else ShowRVSkinsWindow();
     }
 
+    // The reward is in the balance since it was earned; the counter counts it as the coins arrive.
     private IEnumerator PayThenMoveOn()
     {
         yield return Wait.RealSeconds(PayDelay);
-        if (PaysWithFinalTarget) touchedFinalTarget!.CollectCoins();
-        else Coin.AddCoins(currentExtraCoinsAmount - paidDuringTripling);
+        var toShow = currentExtraCoinsAmount - shownDuringTripling;
+        if (PaysWithFinalTarget)
+        {
+            var pile = touchedFinalTarget!.PileValue();
+            touchedFinalTarget.CollectCoins();
+            // A pile short of the reward (no coin templates) shows the rest at once.
+            Coin.ShowArrived(toShow - pile);
+        }
+        else Coin.ShowArrived(toShow);
         yield return Wait.RealSeconds(PayoutSeconds);
         ShowRVSkinsWindow();
     }
@@ -176,6 +212,10 @@ public sealed class LevelWinUI : Behaviour
             IsVideoPending = false;
             if (IsDestroyed || CurrentStage != Stage.Shown) return;
             CurrentStage = Stage.Tripling;
+            // The video has paid: the two more rewards are the player's and on disk now; the counter
+            // and the coins show them over the next seconds.
+            Coin.AddCoinsShownLater(earnedCoinsAmount * TripleStepTimes.Length);
+            DataManager.instance?.SaveNow();
             StartRoutine(TripleCoins());
         }, () => IsVideoPending = false);
     }
@@ -202,8 +242,8 @@ public sealed class LevelWinUI : Behaviour
         if (PaysWithFinalTarget) touchedFinalTarget!.CreateCoins(touchedFinalTarget.reward);
         else
         {
-            Coin.AddCoins(earnedCoinsAmount);
-            paidDuringTripling += earnedCoinsAmount;
+            Coin.ShowArrived(earnedCoinsAmount);
+            shownDuringTripling += earnedCoinsAmount;
         }
         UpdateCoinsCounterText(currentExtraCoinsAmount);
     }
@@ -211,7 +251,7 @@ public sealed class LevelWinUI : Behaviour
     /// <summary>The end of the tripling: collects without an interstitial.</summary>
     public void OnDoAddCoins() => OnPressedCollect(true);
 
-    /// <summary>Closes the screen and loads the next level without paying; only the first call acts.</summary>
+    /// <summary>Closes the screen and loads the next level with nothing more to pay (the reward was kept when the screen opened); only the first call acts.</summary>
     public void OnPressedContinue()
     {
         if (pressedContinue || CurrentStage is Stage.Collecting or Stage.Tripling) return;
@@ -225,8 +265,7 @@ public sealed class LevelWinUI : Behaviour
     /// <summary>The rewarded-skin progress while skins remain to be earned; otherwise straight on to the next level.</summary>
     public void ShowRVSkinsWindow()
     {
-        var data = DataManager.instance;
-        if (rvSkinWindow != null && data != null && data.currentRVSkinIndex < data.skinSettings.GetRVSkinDatasList().Count)
+        if (rvSkinWindow != null && RVSkinsRemain(DataManager.instance))
             rvSkinWindow.ToggleWindow(true);
         else ShowAdAndThenGoToNextLevel();
     }

@@ -32,6 +32,11 @@ public sealed partial class QZ_GAME : SingletonMB<QZ_GAME>
     public Label? coinsCounterText;
     /// <summary>Every label that shows the coin balance; the first is the main counter coins fly to.</summary>
     public List<Label> coinCounterTextsList = new();
+    /// <summary>
+    /// Coins already in the balance (and saved) that are still flying to the counter: the counters
+    /// show the balance without them until they arrive.
+    /// </summary>
+    public BigInteger coinsOnTheirWay;
 
     // The level's clips; the level fills them from the synthesised sound bank.
     public AudioClip? clickSound, collectCoinSound, buySound, unlockSound, victorySound, loseSound;

@@ -30,11 +30,6 @@ public sealed partial class LeaderboardLayoutView
         EnsureAlive();
         player.Refresh(next, m_LeaderboardData, isPlayer: true);
         player.SetEffects(true);
-        if (m_StoreRank)
-        {
-            LeaderboardProgress.SetRank(Host.Settings, next);
-            Host.Settings.Save();
-        }
         Host.Trace.Event($"leaderboard:rank:{next}");
         await Wait(anim.WaitingTimeInMilliSeconds / 1000f);
     }

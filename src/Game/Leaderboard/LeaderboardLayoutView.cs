@@ -105,8 +105,15 @@ public sealed partial class LeaderboardLayoutView : Behaviour
             previousRank = m_PlayerRank;
             newRank = GetNextRank(newScore);
             rivals = new LeaderboardRivals(LeaderboardProgress.RivalSeed(store), m_PseudoPool, m_FlagPool);
-            // A look at the board is no showing the publisher counts.
+            // A look at the board is no showing the publisher counts, nor one that stores a rank.
             bool counted = m_StoreRank;
+            if (counted)
+            {
+                // The rank is the player's the moment the score earns it, on disk with that score:
+                // the climb only shows it, and a game killed during the climb keeps it.
+                LeaderboardProgress.SetRank(store, newRank);
+                store.Save();
+            }
             if (counted) LeaderboardStatistics.Send(LeaderboardStatistics.ShowEvent, previousRank, newRank);
             Host.Trace.Event("leaderboard:show");
             Log.Info($"leaderboard: rank {previousRank} to {newRank}, score {previousScore} to {newScore}");

@@ -27,12 +27,11 @@ public static class LeaderboardProgress
 
     public static int UnshownScore(SettingsStore store) => new StoredValues(store).Int(UnshownScoreKey, 0, int.MaxValue);
 
-    /// <summary>Keeps the score of a won level until the board shows it.</summary>
-    public static void AddWonRun(SettingsStore store, int runScore)
+    /// <summary>Keeps the score of a won level until the board shows it; the caller saves it with the rest of the win.</summary>
+    public static void KeepWonRun(SettingsStore store, int runScore)
     {
         if (runScore <= 0) return;
         store.SetInt(UnshownScoreKey, SaturatingAdd(UnshownScore(store), runScore));
-        store.Save();
     }
 
     /// <summary>Hands over the unshown score and forgets it.</summary>

@@ -19,22 +19,22 @@ public static class RVSkinGrant
         if (data == null || !GameHost.HasCurrent) return;
         NativeAdManger.Instance?.OpenPlaqueAdOnButton(SkinShopWindow.UnlockInterstitial);
         if (!data.unlockedSkinsList.Contains(skin)) data.unlockedSkinsList.Add(skin);
-        // The video has paid for it: the skin goes to disk with the count below (which saves), as a
-        // shop purchase does, so a game killed on this window keeps it.
+        // The video has paid for it: the skin and the rest of the player data go to disk with the
+        // count below (which saves), as a shop purchase does, so a game killed on this window keeps it.
+        data.SaveData();
         GameHost.Current.Settings.SetInt(PlayerDataKeys.SkinUnlocked(skin.id), 1);
         // Counted and reported as a skin bought in the shop.
         ShopScreen.CountUnlock(GameHost.Current, SkinShopWindow.UnlockCountKey, SkinShopWindow.UnlockEvent);
-        data.SaveData();
         GameHost.Current.Trace.Event("skinUnlocked:" + skin.id);
     }
 
-    /// <summary>Wears <paramref name="skin"/> from now on and saves.</summary>
+    /// <summary>Wears <paramref name="skin"/> from now on and saves it to disk.</summary>
     public static void Wear(SkinData skin)
     {
         var data = DataManager.instance;
         if (data == null || !GameHost.HasCurrent) return;
         foreach (var wardrobe in GameHost.Current.FindObjectsOfType<CharacterWardrobe>()) wardrobe.Wear(skin);
         data.currentSkin = skin;
-        data.SaveData();
+        data.SaveNow();
     }
 }

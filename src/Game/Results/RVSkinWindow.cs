@@ -15,9 +15,11 @@ namespace Somersault.Game.Results;
 
 /// <summary>
 /// The progress toward the next rewarded skin, shown after a won level: the skin's picture fills
-/// from the stored percentage by one step with a rising tone. At 100 % the skin can be unlocked by
-/// a video or given up; once unlocked it can be worn at once. Every way out advances the stored
-/// progress once and loads the next level.
+/// by the level's step with a rising tone. At 100 % the skin can be unlocked by a video or given
+/// up; once unlocked it can be worn at once. Every way out loads the next level. The step is saved
+/// when it is taken (by the win screen, or by the window itself when it opens alone), and the
+/// choice at 100 % when it is made, so the fill only shows what is kept: a game killed on the
+/// window neither loses the step nor offers a skin already decided on again.
 /// </summary>
 public sealed class RVSkinWindow : Behaviour
 {
@@ -41,6 +43,8 @@ public sealed class RVSkinWindow : Behaviour
     private SkinData? skin;
     private AudioSource? tone;
     private bool leaving;
+    // Where the fill of the step taken for this window starts; none until the step is taken.
+    private float? stepFrom;
 
     protected override void OnCreate()
     {
@@ -60,7 +64,13 @@ public sealed class RVSkinWindow : Behaviour
         SceneObject.SetActive(on);
         if (!on) return;
         var data = Data;
-        float stored = data?.currentRVSkinPercentage ?? 0f;
+        if (stepFrom == null)
+        {
+            TakeStep();
+            data?.SaveNow();
+        }
+        float stored = stepFrom ?? data?.currentRVSkinPercentage ?? 0f;
+        float target = data?.currentRVSkinPercentage ?? stored;
         skin = data?.skinSettings.GetCurrentRVSkinData();
         if (skin != null)
         {
@@ -71,10 +81,24 @@ public sealed class RVSkinWindow : Behaviour
         reached100PercentFX?.SetActive(false);
         SetPressable(false);
         foreach (var b in new[] { continueButton, unlockButton, loseItButton, useNowButton }) b?.SceneObject.SetActive(false);
-        if (stored + Step < 100f) SetPressable(true);
+        if (target < 100f) SetPressable(true);
         Host.Trace.Event("window:rvSkin");
-        // A step that does not divide 100 still stops at 100, so no skin is passed over without its offer.
-        StartRoutine(Fill(stored, MathF.Min(stored + Step, 100f)));
+        StartRoutine(Fill(stored, target));
+    }
+
+    /// <summary>
+    /// Takes the won level's step toward the current rewarded skin into the player data (the caller
+    /// saves it), once per window. A step that does not divide 100 still stops at 100, so no skin is
+    /// passed over without its offer; a skin left at 100 % (its choice never made) is offered again.
+    /// </summary>
+    public void TakeStep()
+    {
+        var data = Data;
+        if (stepFrom != null || data == null) return;
+        stepFrom = data.currentRVSkinPercentage;
+        // Every rewarded skin earned already: nothing to fill.
+        if (data.skinSettings.GetCurrentRVSkinData() == null) return;
+        data.currentRVSkinPercentage = MathF.Min(stepFrom.Value + Step, 100f);
     }
 
     private IEnumerator Fill(float from, float target)
@@ -142,6 +166,8 @@ public sealed class RVSkinWindow : Behaviour
             useNowButton?.SceneObject.SetActive(true);
             unlockButton?.SceneObject.SetActive(false);
             loseItButton?.SceneObject.SetActive(false);
+            // Owned and done with at once: the next rewarded skin is current, on disk with the unlock.
+            PassSkin();
             RVSkinGrant.Unlock(unlocking);
         }, () =>
         {
@@ -151,8 +177,17 @@ public sealed class RVSkinWindow : Behaviour
 
     public void OnPressedContinue() => Leave(wear: false);
 
-    /// <summary>Gives the skin at 100 % up for good: the next rewarded skin becomes current.</summary>
-    public void OnPressedLoseIt() => Leave(wear: false);
+    /// <summary>Gives the skin at 100 % up for good: the next rewarded skin becomes current, saved at once.</summary>
+    public void OnPressedLoseIt()
+    {
+        if (leaving) return;
+        if (Data?.currentRVSkinPercentage >= 100f)
+        {
+            PassSkin();
+            Data?.SaveNow();
+        }
+        Leave(wear: false);
+    }
 
     public void OnPressedUseNow() => Leave(wear: true);
 
@@ -166,20 +201,15 @@ public sealed class RVSkinWindow : Behaviour
             if (skin != null && Data?.SkinIsUnlocked(skin.id) == true) RVSkinGrant.Wear(skin);
             else Log.Warning($"rewarded skin window: '{skin?.id}' is not owned; it is not worn");
         }
-        AdvanceProgress();
         LevelWinUI.ShowAdAndThenGoToNextLevel();
     }
 
-    /// <summary>One step on; past the end of a skin the next rewarded skin starts from 0.</summary>
-    public static void AdvanceProgress()
+    /// <summary>The skin at 100 % is decided on (unlocked or given up): the next rewarded skin starts from 0.</summary>
+    private static void PassSkin()
     {
         var data = Data;
         if (data == null) return;
-        data.currentRVSkinPercentage += Step;
-        if (data.currentRVSkinPercentage >= 100f)
-        {
-            data.currentRVSkinPercentage = 0f;
-            data.currentRVSkinIndex++;
-        }
+        data.currentRVSkinPercentage = 0f;
+        data.currentRVSkinIndex++;
     }
 }

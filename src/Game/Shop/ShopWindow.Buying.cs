@@ -68,10 +68,12 @@ public abstract partial class ShopWindow<TCard>
         }
         paidFor = next;
         Coin.AddCoins(-price);
-        // The coins and what they bought are saved together: a game killed while the coins fly
-        // keeps both, never the payment without the card. The flight only shows the unlock.
+        // The coins, what they bought and the unlock count are saved together: a game killed while
+        // the coins fly keeps all of them, never the payment without the card. The flight only shows the unlock.
         if (Data is { } data) Own(data, next!);
-        SaveToDisk();
+        Data?.SaveData();
+        ShopScreen.CountUnlock(Host, Kind.UnlockCountKey, Kind.UnlockEvent);
+        countedWithPayment = true;
         Host.Trace.Event("shop:buy:" + sale.Id);
         if (uiCoinTemplate != null && windowGroup != null && coinsCounterText != null && coinsTargetPosition != null && buy != null)
             ShopCoinFlight.Play(uiCoinTemplate, RectTransform.Of(windowGroup.SceneObject), coinsCounterText.RectTransform, coinsTargetPosition, buy.RectTransform, null, UnlockPaidFor);
@@ -90,11 +92,12 @@ public abstract partial class ShopWindow<TCard>
         UnlockBought(card);
     }
 
-    /// <summary>The interstitial and the count every unlock brings.</summary>
+    /// <summary>The interstitial and the count every unlock brings (a purchase was counted with its payment).</summary>
     protected void CountUnlock()
     {
         if (GlobalDate.gameChannel != Channel.OPPO) NativeAdManger.Instance?.OpenPlaqueAd(Kind.UnlockInterstitial, null, true);
-        ShopScreen.CountUnlock(Host, Kind.UnlockCountKey, Kind.UnlockEvent);
+        if (countedWithPayment) countedWithPayment = false;
+        else ShopScreen.CountUnlock(Host, Kind.UnlockCountKey, Kind.UnlockEvent);
     }
 
     /// <summary>An unlock saved and traced; the glow and the buy button now speak of the card sold next.</summary>
@@ -115,17 +118,12 @@ public abstract partial class ShopWindow<TCard>
     {
         var data = Data;
         if (data == null) return;
-        if (rewardInFlight)
-        {
-            rewardInFlight = false;
-            Coin.AddCoins(new BigInteger(rvButtonRewardAmount));
-            SaveToDisk();
-        }
         var card = paidFor;
         paidFor = null;
         if (card == null || Sale(card) == null) return;
         Own(data, card);
-        ShopScreen.CountUnlock(Host, Kind.UnlockCountKey, Kind.UnlockEvent);
+        if (countedWithPayment) countedWithPayment = false;
+        else ShopScreen.CountUnlock(Host, Kind.UnlockCountKey, Kind.UnlockEvent);
         SaveToDisk();
     }
 
@@ -139,7 +137,9 @@ public abstract partial class ShopWindow<TCard>
         ads.OpenAd(Kind.VideoPlacement, () =>
         {
             if (IsDestroyed) return;
-            rewardInFlight = true;
+            // The video has paid: the coins are the player's and on disk now; the flight only shows them.
+            Coin.AddCoinsShownLater(new BigInteger(rvButtonRewardAmount));
+            SaveToDisk();
             if (uiCoinTemplate != null && windowGroup != null && rvButton != null && rvButtonCoinsTargetPosition != null && coinsCounterText != null)
                 ShopCoinFlight.Play(uiCoinTemplate, RectTransform.Of(windowGroup.SceneObject), rvButton.RectTransform, rvButtonCoinsTargetPosition, coinsCounterText.RectTransform,
                     () => { if (coinsUIAnimator.IsAlive()) coinsUIAnimator!.Play("Increase"); }, OnFinishedGettingCoins);
@@ -153,11 +153,9 @@ public abstract partial class ShopWindow<TCard>
 
     private void OnFinishedGettingCoins()
     {
-        if (IsDestroyed || !rewardInFlight) return;
-        rewardInFlight = false;
+        if (IsDestroyed) return;
         SetWindowPressable(true);
-        Coin.AddCoins(new BigInteger(rvButtonRewardAmount));
-        SaveToDisk();
+        Coin.ShowArrived(new BigInteger(rvButtonRewardAmount));
         EnableDisableHighlight();
         RefreshOtherShopHighlight();
         SetupBuyButton();

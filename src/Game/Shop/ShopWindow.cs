@@ -35,8 +35,8 @@ public abstract partial class ShopWindow<TCard> : Behaviour where TCard : Behavi
     private GameState lastGameState = GameState.SHOP;
     // Coins already paid for the card the flight is bringing; the card is not the player's yet.
     protected TCard? paidFor;
-    // A watched video's coins on their way to the counter.
-    protected bool rewardInFlight;
+    // The card in flight was counted for the statistics when it was paid for.
+    private bool countedWithPayment;
 
     public IReadOnlyList<TCard> Cards => cards;
     public bool IsOpen => windowGroup is { IsDestroyed: false } g && g.SceneObject.ActiveSelf;

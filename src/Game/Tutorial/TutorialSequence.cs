@@ -237,12 +237,16 @@ public sealed class TutorialSequence : Behaviour
     private void Finish()
     {
         Host.Settings.SetInt(ShellKeys.TutorialDone, 1);
-        Host.Settings.Save();
         Host.Trace.Event("tutorial:done");
         var win = QZ_GAME.Instance?.levelWinUI;
-        if (win == null) return;
-        win.levelCompleteText?.Translated("tut_5");
-        win.ShowWindow();
+        if (win != null)
+        {
+            win.levelCompleteText?.Translated("tut_5");
+            // The window keeps the tutorial's reward; it goes to disk with the tutorial done, in one
+            // save, so a game killed now neither loses it nor plays the tutorial for it again.
+            win.ShowWindow();
+        }
+        Host.Settings.Save();
     }
 
     private float BodyHeight() => QZ_Controller.Instance?.bodyMain?.Position.Y ?? float.NegativeInfinity;

@@ -29,7 +29,7 @@ public class CoinPickupTests
     }
 
     [Fact]
-    public void CoinsTouchedInTheSameFrameEachPayOnceAfterTheirFlight()
+    public void CoinsTouchedInTheSameFrameEachPayOnceAtTheTouchAndTheCounterCountsThemAfterTheirFlight()
     {
         using var f = new PlayFixture();
         f.Frames(1);
@@ -60,7 +60,10 @@ public class CoinPickupTests
 
         f.Frames(3);
         Assert.All(coins, c => Assert.False(c.GetComponent<SphereCollider>()!.Enabled));
-        Assert.Equal(before, data.coinsAmount); // still flying
+        // Paid and saved at the touch; the counter waits for them while they fly.
+        Assert.Equal(before + 18, data.coinsAmount);
+        Assert.Equal((before + 18).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Host.Settings.GetString(PlayerDataKeys.CoinsAmount));
+        Assert.Equal(CoinValueGenerator.Abbreviate(before), counter.Text);
         var last = coins[0].Transform.Position;
         System.Numerics.Vector3 target = default;
         while (!coins[0].SceneObject.IsDestroyed)

@@ -41,14 +41,17 @@ public abstract class LevelsPlayedByTheBotTests
         Assert.True(won, $"{scene} after {IdleBeforeBot:0.000} s idle: not completed in 240 s, {bot.Jumps} jumps, hips at z {QZ_Controller.Instance!.rootRB!.Position.Z:0.0}");
         Assert.Equal(finalTarget, trace.HadEvent("finalTarget"));
 
-        // The bot taps continue: the reward reaches the balance and the next level of the list loads.
+        // The win is kept as its screen opens: the reward is in the balance and saved, and only the
+        // counter waits for the coins to fly. The bot taps continue and the next level of the list loads.
         var reward = QZ_GAME.Instance!.levelWinUI!.earnedCoinsAmount;
-        var before = DataManager.instance!.coinsAmount;
+        var balance = DataManager.instance!.coinsAmount;
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Host.Settings.GetString(PlayerDataKeys.CoinsAmount));
+        Assert.True(QZ_GAME.Instance.coinsOnTheirWay >= reward);
         bool moved = false;
         f.Host.Scenes.SceneLoaded += _ => moved = true;
         Assert.True(f.Host.RunUntil(() => moved, 10f), $"{scene}: continue did not move on");
         Assert.Equal(1, LevelManager.instance!.fakeLevelCounter);
-        Assert.Equal(before + reward, DataManager.instance!.coinsAmount);
+        Assert.Equal(balance, DataManager.instance!.coinsAmount);
         if (finalTarget) Assert.True(reward > BigInteger.Zero);
         Console.WriteLine($"bot time {scene} after {IdleBeforeBot:0.000} s idle: {botTime:0.0} s");
     }

@@ -30,8 +30,8 @@ public class LeaderboardClimbTests
             f.Frames(1);
             if (!board.IsShowing) continue;
             mostRows = Math.Max(mostRows, board.m_Slots.Count + (board.m_PlayerSlot != null ? 1 : 0));
-            // Once the rank is stored the list must read in order, the player included.
-            if (!checkedFinal && StoredRank(f) != rank && board.m_PlayerSlot != null)
+            // Once the climb confirms the rank the list must read in order, the player included.
+            if (!checkedFinal && board.newRank != rank && f.Host.Trace.HadEvent($"leaderboard:rank:{board.newRank}") && board.m_PlayerSlot != null)
             {
                 checkedFinal = true;
                 confirmedAfter = f.Host.Time.GameTime - startedAt;
@@ -76,6 +76,28 @@ public class LeaderboardClimbTests
         Assert.Null(board.m_PlayerSlot);
         Assert.Equal((-1, -1), (board.previousRank, board.newRank));
         Assert.Equal(0, board.m_SlotParent!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void TheRankAClimbEarnsIsOnDiskWithItsScoreAsTheClimbStartsSoAKilledGameKeepsIt()
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-climb-").FullName;
+        try
+        {
+            using var f = new PlayFixture(dataFolder: folder);
+            f.Frames(2);
+            var store = f.Host.Settings;
+            store.SetInt(LeaderboardProgress.PlayerRankKey, 1000);
+            LeaderboardProgress.KeepWonRun(store, 1000);
+            GameCore.Instance!.ShowLeaderBoard(null);
+            f.Frames(1);
+            Assert.True(Board(f).IsShowing);
+            // What a restart after a kill -9 during the climb would read.
+            var disk = new Engine.Settings.SettingsStore(folder);
+            Assert.Equal((960, 1000), (disk.GetInt(LeaderboardProgress.PlayerRankKey), disk.GetInt(LeaderboardProgress.ScoreKey)));
+            Assert.False(disk.HasKey(LeaderboardProgress.UnshownScoreKey));
+        }
+        finally { Directory.Delete(folder, true); }
     }
 
     [Fact]

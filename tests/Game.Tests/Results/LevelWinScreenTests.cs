@@ -17,24 +17,32 @@ public class LevelWinScreenTests
     [InlineData(0, 0, 100)]
     [InlineData(50, 0, 100)]
     [InlineData(1234567, 3, 1234567)]
-    public void CollectPaysTheRewardShownAbbreviatedAndGoesOnToTheSkinProgress(int reward, int storedLevel, int paid)
+    public void TheWinPaysTheRewardShownAbbreviatedAtOnceAndTheCounterCountsItAfterTheCollect(int reward, int storedLevel, int paid)
     {
         using var f = new ResultsFixture(ads: "none", storedLevel: storedLevel);
         var before = f.Balance;
+        var counter = QZ_GAME.Instance!.coinsCounterText!;
         f.Win.earnedCoinsAmount = reward;
         f.Win.ShowWindow();
         f.Host.RunFrames(1);
         Assert.Equal(GameState.SUCCESS, GlobalDate.gameState);
         Assert.Equal("+" + CoinValueGenerator.Abbreviate(paid), f.Win.coinsCounterText!.Text);
+        // Paid and saved as the screen opens; the hub's counter waits for the coins.
+        Assert.Equal(before + paid, f.Balance);
+        Assert.Equal(Text(before + paid), f.Host.Settings.GetString(PlayerDataKeys.CoinsAmount));
+        Assert.Equal(CoinValueGenerator.Abbreviate(before), counter.Text);
 
         f.Win.normalCoinButton!.Press();
         Assert.False(f.Win.mainPanel!.ActiveSelf);
         f.Host.RunSeconds(LevelWinUI.PayDelay - 0.05);
-        Assert.Equal(before, f.Balance); // paid as the coins reach the counter, not at the press
+        Assert.Equal(CoinValueGenerator.Abbreviate(before), counter.Text); // counted as the coins reach it, not at the press
         f.Host.RunSeconds(LevelWinUI.PayoutSeconds + 0.2);
         Assert.Equal(before + paid, f.Balance);
+        Assert.Equal(CoinValueGenerator.Abbreviate(before + paid), counter.Text);
         Assert.True(f.Win.rvSkinWindow!.SceneObject.ActiveSelf);
     }
+
+    private static string Text(BigInteger amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     // advert mode, triple button shown at first, collect shown at first, collect after two seconds
@@ -93,7 +101,7 @@ public class LevelWinScreenTests
         f.Win.tripleCoinsButton!.Press();
         f.EndVideo(closeEarly);
         f.Host.RunSeconds(4);
-        Assert.Equal(before, f.Balance);
+        Assert.Equal(before + 40, f.Balance); // the level's reward, kept as the screen opened, and nothing for the video
         Assert.Equal(LevelWinUI.Stage.Shown, f.Win.CurrentStage);
         Assert.True(ResultsFixture.Shown(f.Win.tripleCoinsButton) && ResultsFixture.Shown(f.Win.normalCoinButton));
 
@@ -138,6 +146,98 @@ public class LevelWinScreenTests
         f.Win.tripleCoinsButton!.Press();
         f.Host.RunSeconds(1.5);
         Assert.Equal(before + rewards * reward, f.Balance);
+    }
+
+    [Theory]
+    // the level ends on a final target, tripled by video
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AWinIsOnDiskTheMomentItIsEarnedSoAKilledGameKeepsItOnceAndGoesOnFromTheNextLevel(bool finalTarget, bool triple)
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-win-").FullName;
+        try
+        {
+            using var f = new ResultsFixture(dataFolder: folder);
+            // What a restart after a kill -9 at this moment would read.
+            Engine.Settings.SettingsStore Disk() => new(folder);
+            var before = f.Balance;
+            BigInteger reward = 300;
+            if (finalTarget)
+            {
+                var board = new SceneObject("Board").AddComponent<FinalTarget>();
+                f.Host.RunFrames(1);
+                board.reward = reward;
+                board.CreateCoins(reward);
+                f.Win.touchedFinalTarget = board;
+            }
+            f.Data.currentRVSkinPercentage = 40f;
+            f.Win.earnedCoinsAmount = reward;
+            f.Win.ShowWindow();
+            f.Host.RunFrames(1);
+
+            // The screen has only just opened: the level, its reward and its skin step are kept.
+            var disk = Disk();
+            Assert.Equal(Text(before + reward), disk.GetString(PlayerDataKeys.CoinsAmount));
+            Assert.Equal(1, disk.GetInt(LevelManager.FakeLevelKey));
+            Assert.Equal(50f, disk.GetFloat(PlayerDataKeys.CurrentRVSkinPercentage));
+            int rewards = 1;
+            f.Host.RunSeconds(LevelWinUI.CollectButtonDelay + 0.1);
+            if (triple)
+            {
+                f.Win.tripleCoinsButton!.Press();
+                Assert.True(f.Host.RunUntil(() => f.Win.CurrentStage == LevelWinUI.Stage.Tripling, f.Channel.Settings.VideoSeconds + 1));
+                // The video has just ended: all three rewards are kept, though the counter shows one.
+                Assert.Equal(Text(before + 3 * reward), Disk().GetString(PlayerDataKeys.CoinsAmount));
+                Assert.Equal("+" + CoinValueGenerator.Abbreviate(reward), f.Win.coinsCounterText!.Text);
+                f.Host.RunSeconds(LevelWinUI.TripleCollectTime + 0.3);
+                rewards = 3;
+            }
+            else f.Win.normalCoinButton!.Press();
+            Assert.True(f.Host.RunUntil(() => f.Win.rvSkinWindow!.SceneObject.ActiveSelf, 3));
+            Assert.Equal(CoinValueGenerator.Abbreviate(before + rewards * reward), QZ_GAME.Instance!.coinsCounterText!.Text);
+            f.Win.rvSkinWindow!.OnPressedContinue();
+            Assert.True(f.RunUntilNextScene(2));
+
+            // Nothing of it is paid, stepped or counted twice on the way to the next level.
+            disk = Disk();
+            Assert.Equal(before + rewards * reward, f.Balance);
+            Assert.Equal(Text(before + rewards * reward), disk.GetString(PlayerDataKeys.CoinsAmount));
+            Assert.Equal((1, 1), (LevelManager.instance!.fakeLevelCounter, disk.GetInt(LevelManager.FakeLevelKey)));
+            Assert.Equal(50f, disk.GetFloat(PlayerDataKeys.CurrentRVSkinPercentage));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void LandingOnABoardKeepsTheWinAtOnceAndItsScreenPaysNothingMore()
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-board-").FullName;
+        try
+        {
+            using var f = new ResultsFixture(ads: "none", dataFolder: folder);
+            var before = f.Balance;
+            var board = new SceneObject("Board").AddComponent<FinalTarget>();
+            f.Host.RunFrames(1);
+            board.reward = 300;
+            board.OnHit(Vector3.Zero);
+            f.Host.RunFrames(1);
+            // The pile has only just burst out: a restart after a kill -9 now reads the win kept.
+            var disk = new Engine.Settings.SettingsStore(folder);
+            Assert.Equal(Text(before + 300), disk.GetString(PlayerDataKeys.CoinsAmount));
+            Assert.Equal(1, disk.GetInt(LevelManager.FakeLevelKey));
+
+            f.Win.ShowWindow();
+            f.Host.RunFrames(1);
+            Assert.Equal("+300", f.Win.coinsCounterText!.Text);
+            f.Win.normalCoinButton!.Press();
+            f.Host.RunSeconds(LevelWinUI.PayDelay + LevelWinUI.PayoutSeconds + 0.3);
+            Assert.Equal(before + 300, f.Balance);
+            Assert.Equal(CoinValueGenerator.Abbreviate(before + 300), QZ_GAME.Instance!.coinsCounterText!.Text);
+            Assert.Equal(1, LevelManager.instance!.fakeLevelCounter);
+        }
+        finally { Directory.Delete(folder, true); }
     }
 
     [Theory]

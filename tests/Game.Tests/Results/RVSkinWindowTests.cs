@@ -77,14 +77,51 @@ public class RVSkinWindowTests
             using var f = new ResultsFixture(dataFolder: folder);
             var w = Open(f, 90f);
             var skin = f.Data.skinSettings.GetCurrentRVSkinData()!;
+            // What a restart after a kill -9 on this window reads: the full skin waits for its choice...
+            Engine.Settings.SettingsStore Disk() => new(folder);
+            Assert.Equal((100f, 0), (Disk().GetFloat(PlayerDataKeys.CurrentRVSkinPercentage), Disk().GetInt(PlayerDataKeys.CurrentRVSkinIndex)));
             f.Host.RunSeconds(1.5);
             w.unlockButton!.Press();
             f.EndVideo();
             Assert.True(f.Data.SkinIsUnlocked(skin.id));
-            // What a restart after a kill -9 on this window reads.
-            Assert.Equal(1, new Engine.Settings.SettingsStore(folder).GetInt(PlayerDataKeys.SkinUnlocked(skin.id)));
+            // ...and once unlocked it is owned and done with, so it is never offered again.
+            var disk = Disk();
+            Assert.Equal(1, disk.GetInt(PlayerDataKeys.SkinUnlocked(skin.id)));
+            Assert.Equal((0f, 1), (disk.GetFloat(PlayerDataKeys.CurrentRVSkinPercentage), disk.GetInt(PlayerDataKeys.CurrentRVSkinIndex)));
         }
         finally { Directory.Delete(folder, true); }
+    }
+
+    [Theory]
+    // stored percentage, the way out, on disk at the opening and right after the way out (percentage, RV skin index)
+    [InlineData(40f, "continue", 50f, 0, 50f, 0)]
+    [InlineData(90f, "loseIt", 100f, 0, 0f, 1)]
+    public void TheStepAndTheChoiceAreOnDiskWhenTakenSoAKilledGameNeitherLosesNorRepeatsThem(float stored, string way, float opened, int openedIndex, float after, int afterIndex)
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-rvstep-").FullName;
+        try
+        {
+            using var f = new ResultsFixture(dataFolder: folder);
+            Engine.Settings.SettingsStore Disk() => new(folder);
+            var w = Open(f, stored);
+            Assert.Equal((opened, openedIndex), (Disk().GetFloat(PlayerDataKeys.CurrentRVSkinPercentage), Disk().GetInt(PlayerDataKeys.CurrentRVSkinIndex)));
+            f.Host.RunSeconds(1.5);
+            (way == "continue" ? w.continueButton! : w.loseItButton!).Press();
+            Assert.Equal((after, afterIndex), (Disk().GetFloat(PlayerDataKeys.CurrentRVSkinPercentage), Disk().GetInt(PlayerDataKeys.CurrentRVSkinIndex)));
+            Assert.True(f.RunUntilNextScene(1));
+            Assert.Equal((after, afterIndex), (Disk().GetFloat(PlayerDataKeys.CurrentRVSkinPercentage), Disk().GetInt(PlayerDataKeys.CurrentRVSkinIndex)));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void AFullSkinLeftWithoutItsChoiceIsOfferedAgainAtTheNextWindow()
+    {
+        using var f = new ResultsFixture();
+        var w = Open(f, 100f);
+        f.Host.RunSeconds(0.2);
+        Assert.True(ResultsFixture.Shown(w.unlockButton) && ResultsFixture.Shown(w.loseItButton));
+        Assert.Equal((100f, 0), (f.Data.currentRVSkinPercentage, f.Data.currentRVSkinIndex));
     }
 
     [Theory]

@@ -136,6 +136,11 @@ public class SkinShopTests
             Assert.Equal(f.SavedCoins, disk.GetString(PlayerDataKeys.CoinsAmount));
             Assert.True(long.Parse(f.SavedCoins) < 1000);
             Assert.Equal(1, disk.GetInt(skins ? PlayerDataKeys.SkinUnlocked("B") : PlayerDataKeys.TrickUnlocked("t1")));
+            // Counted with the payment, and only once when the flight has shown the unlock.
+            string countKey = skins ? SkinShopWindow.UnlockCountKey : TrickShopWindow.UnlockCountKey;
+            Assert.Equal(1, disk.GetInt(countKey));
+            f.Wait(FlightDone);
+            Assert.Equal(1, new Engine.Settings.SettingsStore(folder).GetInt(countKey));
         }
         finally { Directory.Delete(folder, true); }
     }
@@ -154,7 +159,7 @@ public class SkinShopTests
     }
 
     [Fact]
-    public void AVideoClosedEarlyPaysNothingAndAWatchedOnePaysThreeHundredOnceTheCoinsHaveFlown()
+    public void AVideoClosedEarlyPaysNothingAndAWatchedOnePaysThreeHundredThatTheCounterShowsOnceTheCoinsHaveFlown()
     {
         using var f = new ShopFixture(coins: 50, skins: Catalogue);
         f.Tap(f.Skins.openSkinShopButton[0]);
@@ -169,11 +174,36 @@ public class SkinShopTests
 
         f.Tap(f.Skins.rvButton, after: 0.1);
         f.Wait(f.Channel.Settings.VideoSeconds + 0.8);
-        Assert.Equal(50, (long)f.Data.coinsAmount);
-        f.Wait(FlightDone);
+        // Paid and saved as the video ends; the counter still shows what it showed until the coins land.
         Assert.Equal(350, (long)f.Data.coinsAmount);
         Assert.Equal("350", f.SavedCoins);
+        Assert.Equal("50", f.Skins.coinsCounterText!.Text);
+        f.Wait(FlightDone);
+        Assert.Equal(350, (long)f.Data.coinsAmount);
+        Assert.Equal("350", f.Skins.coinsCounterText!.Text);
         Assert.True(f.Skins.buySkinButton!.Interactable);
+    }
+
+    [Fact]
+    public void TheVideosCoinsAreOnDiskAsItEndsSoAGameKilledWhileTheyFlyKeepsThemOnce()
+    {
+        string folder = Directory.CreateTempSubdirectory("somersault-rv-coins-").FullName;
+        try
+        {
+            using (var f = new ShopFixture(coins: 50, skins: Catalogue, dataFolder: folder))
+            {
+                f.Tap(f.Skins.openSkinShopButton[0]);
+                f.Tap(f.Skins.rvButton!, after: 0.1);
+                f.Wait(f.Channel.Settings.VideoSeconds + 0.3);
+                Assert.Equal("50", f.Skins.coinsCounterText!.Text); // the coins are still flying
+                // What a restart after a kill -9 now would read.
+                Assert.Equal("350", new Engine.Settings.SettingsStore(folder).GetString(PlayerDataKeys.CoinsAmount));
+                f.Wait(FlightDone);
+            }
+            // The flight that ended, and the orderly end of the game, add nothing more.
+            Assert.Equal("350", new Engine.Settings.SettingsStore(folder).GetString(PlayerDataKeys.CoinsAmount));
+        }
+        finally { Directory.Delete(folder, true); }
     }
 
     [Fact]
