@@ -58,7 +58,20 @@ internal sealed class GpuMeshCache : IDisposable
         }
         else Log.Info($"mesh '{mesh.Name}' has {v.Count} vertices; drawn without an index buffer");
         RL.UploadMesh(ref gpu, false);
+        ReleaseMainMemory(ref gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// Frees the main-memory copy of an uploaded mesh's vertex streams: drawing reads the card's
+    /// buffers only, and a changed mesh is uploaded anew. The indices stay, since raylib draws a
+    /// mesh as indexed only while it has them. Unloading the mesh later frees nothing twice.
+    /// </summary>
+    public static unsafe void ReleaseMainMemory(ref Mesh gpu)
+    {
+        RL.MemFree(gpu.Vertices); gpu.Vertices = null;
+        RL.MemFree(gpu.Normals); gpu.Normals = null;
+        RL.MemFree(gpu.Colors); gpu.Colors = null;
     }
 
     public void Dispose() => meshes.Dispose();

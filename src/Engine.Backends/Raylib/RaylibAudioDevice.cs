@@ -48,8 +48,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     private static unsafe Sound Upload(AudioClip clip)
     {
-        var pcm = clip.ToPcm16();
-        fixed (short* p = pcm)
+        fixed (short* p = clip.Samples)
         {
             var wave = new Wave
             {

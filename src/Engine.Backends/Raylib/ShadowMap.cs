@@ -15,8 +15,8 @@ internal sealed class ShadowMap : IDisposable
 {
     private RenderTexture2D target;
     private Raylib_cs.Material depthMaterial;
-    // Casters that share a small mesh go into the map in one draw call.
-    private readonly MeshBatchSet<Somersault.Engine.Rendering.Mesh> batches = new();
+    // Casters that share a small mesh go into the map in one draw call; depth needs no normals.
+    private readonly MeshBatchSet<Somersault.Engine.Rendering.Mesh> batches = new(withoutNormals: true);
     // What the map last showed: the sun's box and every caster's mesh and placement. When none of
     // it changed (the character standing, a paused game), the map is kept as it is.
     private readonly List<(Somersault.Engine.Rendering.Mesh Mesh, Matrix4x4 World, int Version)> shown = new(), seen = new();

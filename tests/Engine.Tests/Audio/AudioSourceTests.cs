@@ -171,17 +171,19 @@ public class AudioSourceTests
     {
         var stereo = AudioClip.FromFloat("s", [0.1f, 0.2f, float.NaN, 9f, 0.5f], 44100, channels: 2);
         Assert.Equal(2, stereo.FrameCount);
-        Assert.Equal(0f, stereo.Samples[2]);
-        Assert.Equal(1f, stereo.Samples[3]);
+        Assert.Equal(4, stereo.Samples.Length);
+        Assert.Equal(0, stereo.Samples[2]);
+        Assert.Equal(32767, stereo.Samples[3]);
         Assert.Equal(2f / 44100f, stereo.Length, 1e-7f);
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.FromFloat("x", [0f], 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.FromPcm16("x", [0], 44100, channels: 6));
-        Assert.Equal(32767, AudioClip.FromFloat("full", [1f], 8000).ToPcm16()[0]);
-        // Finished samples are played from the same array when they need no mending, and mended in a copy when they do.
-        var clean = new[] { 0.1f, -1f, 1f, 0f };
-        Assert.Same(clean, AudioClip.FromFinishedFloat("c", clean, 44100, channels: 2).Samples);
-        var mended = new[] { 0.1f, float.NaN, 9f };
-        Assert.Equal(new[] { 0.1f, 0f }, AudioClip.FromFinishedFloat("m", mended, 44100, channels: 2).Samples);
-        Assert.True(float.IsNaN(mended[1]));
+        Assert.Equal(-32767, AudioClip.FromFloat("full", [-1f], 8000).Samples[0]);
+        // Finished samples are played from the same array when they hold whole frames, from a trimmed copy otherwise;
+        // samples handed over to be copied stay the caller's.
+        short[] clean = [100, -32767, 32767, 0];
+        Assert.True(AudioClip.FromFinishedPcm16("c", clean, 44100, channels: 2).Samples.Overlaps(clean));
+        short[] odd = [100, -5, 7];
+        Assert.Equal(new short[] { 100, -5 }, AudioClip.FromFinishedPcm16("m", odd, 44100, channels: 2).Samples.ToArray());
+        Assert.False(AudioClip.FromPcm16("k", clean, 44100).Samples.Overlaps(clean));
     }
 }

@@ -34,11 +34,10 @@ public class SoundBankTests
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
 
-        // Below full scale with headroom, and loud enough to hear.
+        // Below full scale with headroom, and loud enough to hear (a sound that went NaN is finished as silence).
         Assert.InRange(clip.Peak, 0.3f, 0.95f);
-        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+        double rms = Math.Sqrt(clip.ToFloats().Average(s => (double)s * s));
         Assert.True(rms > 0.02, $"{name} is nearly silent (rms {rms:0.000})");
         // A sound driven into saturation flattens into a square: its peak comes down to its average level.
         Assert.True(clip.Peak / rms > 2.0, $"{name} is squashed (peak {clip.Peak:0.00}, rms {rms:0.00})");
@@ -47,8 +46,8 @@ public class SoundBankTests
         Assert.Equal(loop, clip.IsLoop);
         if (loop) return;
         // One-shots start and end on silence (no click when they start or are cut off).
-        Assert.Equal(0f, clip.Samples[0]);
-        Assert.Equal(0f, clip.Samples[^1]);
+        Assert.Equal(0, clip.Samples[0]);
+        Assert.Equal(0, clip.Samples[^1]);
         Assert.InRange(clip.DurationSeconds, 0.03, 3.0);
     }
 
@@ -59,7 +58,7 @@ public class SoundBankTests
         Assert.InRange(Bank.CarEngine.DurationSeconds, 0.5, 4.0);
         foreach (var clip in new[] { Bank.Music, Bank.CarEngine })
         {
-            var s = clip.Samples;
+            var s = clip.ToFloats();
             var steps = new float[s.Length - 1];
             for (int i = 1; i < s.Length; i++) steps[i - 1] = MathF.Abs(s[i] - s[i - 1]);
             Array.Sort(steps);
@@ -189,7 +188,7 @@ public class SoundBankTests
     }
 
     /// <summary>Strongest frequency of a clip's first 0.1 s (after the attack), from an autocorrelation peak.</summary>
-    private static double DominantHz(PcmClip clip) => PitchByAutocorrelation(clip.Samples, Synth.Samples(0.005), Synth.Samples(0.08), 200, 4000);
+    private static double DominantHz(PcmClip clip) => PitchByAutocorrelation(clip.ToFloats(), Synth.Samples(0.005), Synth.Samples(0.08), 200, 4000);
 
     /// <summary>
     /// The voice's fundamental around the loudest moment of the shout: the lowest spectral peak that
@@ -197,7 +196,7 @@ public class SoundBankTests
     /// </summary>
     private static double VoicePitchHz(PcmClip clip)
     {
-        var s = clip.Samples;
+        var s = clip.ToFloats();
         int loudest = 0;
         for (int i = 0; i < s.Length; i++) if (MathF.Abs(s[i]) > MathF.Abs(s[loudest])) loudest = i;
         int length = Synth.Samples(0.06);

@@ -11,7 +11,7 @@ public static class SoundBench
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         var first = SoundBank.Generate();
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
-        long kept = first.All.Sum(c => (long)c.Samples.Length * sizeof(float));
+        long kept = first.All.Sum(c => (long)c.Samples.Length * sizeof(short));
         var times = new List<double>();
         for (int i = 0; i < 5; i++) times.Add(SoundBank.Generate().GenerationTime.TotalMilliseconds);
         double seconds = first.All.Sum(c => c.DurationSeconds);

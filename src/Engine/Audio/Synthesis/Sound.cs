@@ -196,8 +196,9 @@ public sealed class Sound
     }
 
     /// <summary>
-    /// Finishes a one-shot: removes offset, normalises, and makes sure it starts and ends on silence.
-    /// The clip takes over this sound's buffer; the sound is empty afterwards.
+    /// Finishes a one-shot: removes offset, normalises, makes sure it starts and ends on silence, and
+    /// rounds it to the 16-bit clip the sound card plays. The float buffer is let go; the sound is
+    /// empty afterwards.
     /// </summary>
     public PcmClip ToOneShot(string name, float peakDb = -1f)
     {
@@ -205,21 +206,21 @@ public sealed class Sound
         Normalize(peakDb);
         FadeIn(0.0003);
         FadeOut(0.004);
-        return new PcmClip(name, Synth.SampleRate, 1, HandOver());
+        return new PcmClip(name, Synth.SampleRate, 1, Finish());
     }
 
-    /// <summary>Finishes a loop: normalised but not faded, since its end runs on into its start. Takes over the buffer like <see cref="ToOneShot"/>.</summary>
+    /// <summary>Finishes a loop: normalised but not faded, since its end runs on into its start. Lets the buffer go like <see cref="ToOneShot"/>.</summary>
     public PcmClip ToLoop(string name, float peakDb = -1f)
     {
         RemoveDc();
         Normalize(peakDb);
-        return new PcmClip(name, Synth.SampleRate, 1, HandOver()) { IsLoop = true };
+        return new PcmClip(name, Synth.SampleRate, 1, Finish()) { IsLoop = true };
     }
 
-    private float[] HandOver()
+    private short[] Finish()
     {
-        var data = Data;
+        var pcm = Pcm16.FromFloats(Data);
         Data = [];
-        return data;
+        return pcm;
     }
 }

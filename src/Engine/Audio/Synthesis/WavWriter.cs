@@ -27,14 +27,6 @@ public static class WavWriter
         w.Write((short)16);                           // bits per sample
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (float s in clip.Samples) w.Write(ToPcm16(s));
-    }
-
-    /// <summary>Rounds to 16 bits, clamping anything outside [-1, 1] (NaN becomes silence).</summary>
-    public static short ToPcm16(float sample)
-    {
-        if (float.IsNaN(sample)) return 0;
-        float v = Math.Clamp(sample, -1f, 1f) * 32767f;
-        return (short)MathF.Round(v);
+        foreach (short s in clip.Samples) w.Write(s);
     }
 }

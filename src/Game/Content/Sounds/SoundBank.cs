@@ -176,5 +176,5 @@ public sealed class SoundBank
     }
 
     private static PcmClip Silence(string name)
-        => new(name, Synth.SampleRate, 1, new float[Synth.Samples(0.05)]) { IsLoop = name is SoundNames.Music or SoundNames.CarEngine };
+        => new(name, Synth.SampleRate, 1, new short[Synth.Samples(0.05)]) { IsLoop = name is SoundNames.Music or SoundNames.CarEngine };
 }

@@ -63,13 +63,14 @@ public class SoundTests
         for (int i = 0; i < s.Length; i++) s[i] = 3f + 2f * MathF.Sin(i * 0.1f); // offset and too loud
         var clip = s.ToOneShot("test", -1f);
         Assert.Equal(Synth.DecibelsToGain(-1f), clip.Peak, 0.01f);
-        Assert.Equal(0f, clip.Samples[0]);
-        Assert.Equal(0f, clip.Samples[^1]);
-        Assert.True(MathF.Abs(clip.Samples.Average()) < 0.05f);
+        Assert.Equal(0, clip.Samples[0]);
+        Assert.Equal(0, clip.Samples[^1]);
+        Assert.True(MathF.Abs(clip.ToFloats().Average()) < 0.05f);
         Assert.False(clip.IsLoop);
+        Assert.Equal(0, s.Length); // the float buffer is let go
 
         var silent = new Sound(100).ToOneShot("silence");
-        Assert.All(silent.Samples, x => Assert.Equal(0f, x));
+        Assert.All(silent.Samples, x => Assert.Equal(0, x));
     }
 
     [Fact]
@@ -84,14 +85,16 @@ public class SoundTests
     }
 
     [Fact]
-    public void ClipsBecomePlayableAudioClips()
+    public void ClipsBecomePlayableAudioClipsOverTheSameSamples()
     {
-        var pcm = new PcmClip("beep", 44100, 1, [0f, 0.5f, -0.25f, 0f]);
+        var pcm = PcmClip.FromFloats("beep", 44100, 1, [0f, 0.5f, -0.25f, 0f]);
+        Assert.Equal(new short[] { 0, 16384, -8192, 0 }, pcm.Samples);
+        Assert.Equal(new[] { 0f, 16384 / 32767f, -8192 / 32767f, 0f }, pcm.ToFloats());
         var clip = pcm.ToAudioClip();
         Assert.Equal("beep", clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
-        Assert.Equal(pcm.Samples, clip.Samples);
+        Assert.True(clip.Samples.Overlaps(pcm.Samples), "the playable clip should not copy the samples");
         Assert.Equal(4f / 44100f, clip.Length, 1e-7f);
     }
 }

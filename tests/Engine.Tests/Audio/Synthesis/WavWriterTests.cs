@@ -11,7 +11,7 @@ public class WavWriterTests
     public void HeaderAndSamplesRoundTrip(int channels, int rate)
     {
         float[] samples = [0f, 0.5f, -0.5f, 1f, -1f, 0.25f, 2f, -3f, float.NaN, 1e-6f];
-        var clip = new PcmClip("t", rate, channels, samples);
+        var clip = PcmClip.FromFloats("t", rate, channels, samples);
         using var stream = new MemoryStream();
         WavWriter.Write(clip, stream);
         var bytes = stream.ToArray();
@@ -41,7 +41,7 @@ public class WavWriterTests
         string path = Path.Combine(Path.GetTempPath(), $"somersault-wav-{Guid.NewGuid():N}.wav");
         try
         {
-            WavWriter.Write(new PcmClip("t", 44100, 1, new float[441]), path);
+            WavWriter.Write(new PcmClip("t", 44100, 1, new short[441]), path);
             Assert.Equal(44 + 882, new FileInfo(path).Length);
         }
         finally { File.Delete(path); }
