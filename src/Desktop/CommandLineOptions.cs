@@ -53,7 +53,7 @@ public sealed class CommandLineOptions
     public readonly Option<string?> DumpSounds = Text("--dump-sounds", "DIR", "write every synthesised sound as a 16-bit WAV, exit", development: true);
 
     // Game options: they reach the game by name (HostOptions.Extra).
-    public readonly Option<int?> Level = WholeNumber("--level", "N", "start at this level (0 is the first)", minimum: 0);
+    public readonly Option<int?> Level = WholeNumber("--level", "N", "start at this level (0 is the first)", minimum: 0, maximum: Game.Flow.LevelManager.MaxLevelCount);
     public readonly Option<string?> List = Text("--list", "KIND", "print a catalogue (levels, skins, tricks) as JSON lines, exit", development: true);
     public readonly Option<bool> Bot = Flag("--bot", "let the bot play");
     public readonly Option<string?> Skin = Text("--skin", "ID", "wear this skin", development: true);
@@ -128,7 +128,7 @@ public sealed class CommandLineOptions
         };
     }
 
-    private static Option<int?> WholeNumber(string name, string helpName, string description, int? minimum)
+    private static Option<int?> WholeNumber(string name, string helpName, string description, int? minimum, int maximum = int.MaxValue)
     {
         return new Option<int?>(name)
         {
@@ -137,10 +137,10 @@ public sealed class CommandLineOptions
             CustomParser = r =>
             {
                 string text = r.Tokens[0].Value;
-                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= (minimum ?? int.MinValue))
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= (minimum ?? int.MinValue) && value <= maximum)
                     return value;
                 r.AddError(minimum is { } min
-                    ? $"{name} takes a whole number from {min} up, not '{text}'"
+                    ? maximum < int.MaxValue ? $"{name} takes a whole number from {min} to {maximum}, not '{text}'" : $"{name} takes a whole number from {min} up, not '{text}'"
                     : $"{name} takes a whole number, not '{text}'");
                 return null;
             },

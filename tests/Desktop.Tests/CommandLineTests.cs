@@ -50,6 +50,7 @@ public class CommandLineTests
         { ["--seed", "1.5"], "--seed" },
         { ["--level", "-1"], "--level" },
         { ["--level", "two"], "--level" },
+        { ["--level", "2147483647"], "--level" },
         { ["--ads", "sometimes"], "--ads" },
         { ["--channel", "../../etc"], "--channel" },
         { ["--data-dir", ""], "--data-dir" },

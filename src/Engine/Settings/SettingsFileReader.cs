@@ -19,7 +19,8 @@ internal static class SettingsFileReader
         catch (JsonException e)
         {
             problems.Add($"the file is not readable JSON ({e.Message})");
-            return values;
+            // A file cut short or hit in one place still holds whole lines of values before and after the damage.
+            return SettingsFileSalvage.Read(bytes, problems);
         }
         using (doc)
         {
@@ -37,26 +38,37 @@ internal static class SettingsFileReader
                     problems.Add($"section '{section}' is {Describe(body)}, not an object");
                     continue;
                 }
-                foreach (var entry in body.EnumerateObject())
-                {
-                    string where = $"{section}.{entry.Name}";
-                    if (values.ContainsKey(entry.Name))
-                    {
-                        problems.Add($"{where}: the key appears twice; the first value is kept");
-                        continue;
-                    }
-                    var (value, problem) = section switch
-                    {
-                        "ints" => ReadInt(entry.Value),
-                        "floats" => ReadFloat(entry.Value),
-                        _ => ReadText(entry.Value),
-                    };
-                    if (value != null) values[entry.Name] = value;
-                    else problems.Add($"{where}: {problem}");
-                }
+                foreach (var entry in body.EnumerateObject()) Add(section, entry, values, problems);
             }
         }
         return values;
+    }
+
+    /// <summary>One entry of a section: kept when it reads as its section's kind, else one problem naming it.</summary>
+    public static void Add(string section, JsonProperty entry, Dictionary<string, object> values, List<string> problems)
+    {
+        string name;
+        // Bytes that are not UTF-8, or an escaped half of a surrogate pair, make no text at all.
+        try { name = entry.Name; }
+        catch (InvalidOperationException)
+        {
+            problems.Add($"{section}: a key that is not readable text");
+            return;
+        }
+        string where = $"{section}.{name}";
+        if (values.ContainsKey(name))
+        {
+            problems.Add($"{where}: the key appears twice; the first value is kept");
+            return;
+        }
+        var (value, problem) = section switch
+        {
+            "ints" => ReadInt(entry.Value),
+            "floats" => ReadFloat(entry.Value),
+            _ => ReadText(entry.Value),
+        };
+        if (value != null) values[name] = value;
+        else problems.Add($"{where}: {problem}");
     }
 
     private static (object?, string) ReadInt(JsonElement e)
@@ -85,7 +97,11 @@ internal static class SettingsFileReader
     }
 
     private static (object?, string) ReadText(JsonElement e)
-        => e.ValueKind == JsonValueKind.String ? (e.GetString()!, "") : (null, $"{Describe(e)} is not a text");
+    {
+        if (e.ValueKind != JsonValueKind.String) return (null, $"{Describe(e)} is not a text");
+        try { return (e.GetString()!, ""); }
+        catch (InvalidOperationException) { return (null, "a text that is not readable (bytes that are not UTF-8, or half of a character)"); }
+    }
 
     private static string Describe(JsonElement e) => e.ValueKind switch
     {

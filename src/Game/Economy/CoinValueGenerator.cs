@@ -27,12 +27,22 @@ public static class CoinValueGenerator
         return AbbreviateCoinValue(amount);
     }
 
-    /// <summary>⌊1.1^n⌋, exactly: 11^n divided by 10^n.</summary>
+    /// <summary>
+    /// ⌊1.1^n⌋, exactly: 11^n divided by 10^n, for n up to the level count's ceiling (a count past
+    /// it, from a damaged save, counts as the ceiling). Every coin of a level asks for the same n,
+    /// so the last answer is kept.
+    /// </summary>
     public static BigInteger ProgressFactor(int levelCount)
     {
-        int n = Math.Max(0, levelCount);
-        return BigInteger.Pow(11, n) / BigInteger.Pow(10, n);
+        int n = Math.Clamp(levelCount, 0, LevelManager.MaxLevelCount);
+        if (lastFactor is { } last && last.N == n) return last.Value;
+        var factor = BigInteger.Pow(11, n) / BigInteger.Pow(10, n);
+        lastFactor = new Factor(n, factor);
+        return factor;
     }
+
+    private sealed record Factor(int N, BigInteger Value);
+    private static Factor? lastFactor;
 
     public static CoinStruct AbbreviateCoinValue(BigInteger coinAmount)
         => new(coinAmount, Abbreviate(coinAmount));

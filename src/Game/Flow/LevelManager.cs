@@ -22,6 +22,13 @@ public sealed class LevelManager : Behaviour
     public const int WrapIndex = 4;
     /// <summary>The development option that starts the run at a level index (`--level N`).</summary>
     public const string LevelOption = "level";
+    /// <summary>
+    /// The ceiling of the completed count: beyond any play (a hundred thousand levels are months
+    /// without a break), and low enough that the rewards it scales (1.1 to its power) still compute
+    /// in milliseconds and every level number shown still fits. Only a damaged save or a typed
+    /// number goes past it.
+    /// </summary>
+    public const int MaxLevelCount = 100_000;
 
     private static LevelManager? instanceValue;
 
@@ -100,7 +107,7 @@ public sealed class LevelManager : Behaviour
     private void StoreCompletion()
     {
         indexOfCompletedLevel = Host.Settings.GetInt(CurrentLevelKey, 0);
-        fakeLevelCounter++;
+        if (fakeLevelCounter < MaxLevelCount) fakeLevelCounter++;
         currentLevelCounterID++;
         if (currentLevelCounterID > levels.Count - 1) currentLevelCounterID = WrapTo;
         Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
@@ -140,7 +147,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>Jumps to level index <paramref name="level"/> (the debug panel passes the shown number minus one).</summary>
     public void ChangeLevel(int level)
     {
-        level = Math.Max(0, level);
+        level = Math.Clamp(level, 0, MaxLevelCount);
         fakeLevelCounter = level;
         currentLevelCounterID = level > levels.Count - 1 ? WrapTo : level;
         Host.Settings.SetInt(CurrentLevelKey, currentLevelCounterID);
@@ -204,13 +211,21 @@ public sealed class LevelManager : Behaviour
     private void ReadCounters()
     {
         currentLevelCounterID = Host.Settings.GetInt(CurrentLevelKey, 0);
-        fakeLevelCounter = Math.Max(0, Host.Settings.GetInt(FakeLevelKey, 0));
+        int completed = Host.Settings.GetInt(FakeLevelKey, 0);
+        fakeLevelCounter = Math.Clamp(completed, 0, MaxLevelCount);
+        if (completed > MaxLevelCount)
+        {
+            // Mended in the store, so the next read is quiet.
+            Log.Warning($"stored level count {completed.ToString(CultureInfo.InvariantCulture)} is past the most a player can reach; counting from {MaxLevelCount.ToString(CultureInfo.InvariantCulture)}");
+            Host.Settings.SetInt(FakeLevelKey, fakeLevelCounter);
+        }
         // A stored index the list in use does not reach (the list changed between runs) goes on
         // where the sequence wraps to, as if the list had been played through.
         if (levels.Count > 0 && (currentLevelCounterID < 0 || currentLevelCounterID > levels.Count - 1))
         {
-            Log.Warning($"stored level index {currentLevelCounterID.ToString(CultureInfo.InvariantCulture)} lies outside the {levels.Count.ToString(CultureInfo.InvariantCulture)} levels of the list; playing index {WrapTo.ToString(CultureInfo.InvariantCulture)}");
-            currentLevelCounterID = currentLevelCounterID < 0 ? 0 : WrapTo;
+            int playing = currentLevelCounterID < 0 ? 0 : WrapTo;
+            Log.Warning($"stored level index {currentLevelCounterID.ToString(CultureInfo.InvariantCulture)} lies outside the {levels.Count.ToString(CultureInfo.InvariantCulture)} levels of the list; playing index {playing.ToString(CultureInfo.InvariantCulture)}");
+            currentLevelCounterID = playing;
         }
     }
 
@@ -218,9 +233,9 @@ public sealed class LevelManager : Behaviour
     private void ApplyLevelOption()
     {
         if (!Host.Options.Extra.TryGetValue(LevelOption, out var text)) return;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0)
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0 || n > MaxLevelCount)
         {
-            Log.Warning($"--level takes a level index from 0, not '{text}'; the stored level is played");
+            Log.Warning($"--level takes a level index from 0 to {MaxLevelCount.ToString(CultureInfo.InvariantCulture)}, not '{text}'; the stored level is played");
             return;
         }
         fakeLevelCounter = n;

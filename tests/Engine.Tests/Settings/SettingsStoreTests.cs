@@ -49,11 +49,12 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(new SettingsStore(dir).Keys);
     }
 
+    // A file cut short keeps the whole lines before the cut (here the coins); garbage keeps nothing.
     [Theory]
-    [InlineData("truncated")]
-    [InlineData("garbage")]
-    [InlineData("wrong types")]
-    public void ADamagedFileIsMovedAsideAndTheGameStartsFromDefaults(string damage)
+    [InlineData("truncated", 120)]
+    [InlineData("garbage", 0)]
+    [InlineData("wrong types", 0)]
+    public void ADamagedFileIsMovedAsideAndTheGameStartsFromWhatIsLeft(string damage, int coinsLeft)
     {
         var s = new SettingsStore(dir);
         s.SetInt("coins", 120);
@@ -69,7 +70,8 @@ public sealed class SettingsStoreTests : IDisposable
         });
 
         var t = new SettingsStore(dir);
-        Assert.Equal(0, t.GetInt("coins"));
+        Assert.Equal(coinsLeft, t.GetInt("coins"));
+        Assert.False(t.HasKey("name"));
         Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged-*"));
         t.SetInt("coins", 5);
         t.Save();
@@ -151,6 +153,93 @@ public sealed class SettingsStoreTests : IDisposable
         s.Save(); // the sound values go back to disk, and the next start is quiet
         Assert.Empty(Warnings(() => s = new SettingsStore(dir)));
         Assert.Equal(120, s!.GetInt("coins"));
+    }
+
+    private static readonly (string Key, object Value)[] Progress =
+    [
+        ("CurrentLevelCounterID", 17), ("coins", 120), ("gender", 2),
+        ("percentage", 40.5f), ("speed", float.NaN),
+        ("coinsAmount", "123456789012345678901234567890"), ("current_skin_id", "Sporty"), ("LoadDateTime", "2027-01-04 00:00:00"),
+    ];
+
+    private byte[] SaveProgress()
+    {
+        var s = new SettingsStore(dir);
+        foreach (var (key, value) in Progress)
+        {
+            if (value is int i) s.SetInt(key, i);
+            else if (value is float f) s.SetFloat(key, f);
+            else s.SetString(key, (string)value);
+        }
+        s.Save();
+        return File.ReadAllBytes(SettingsPath);
+    }
+
+    private static object? Read(SettingsStore s, string key, object like) => !s.HasKey(key) ? null : like switch
+    {
+        int => s.GetInt(key, -1),
+        float => s.GetFloat(key, -1f),
+        _ => s.GetString(key, "?"),
+    };
+
+    /// <summary>Cut at every byte: what loads is always a value as it was saved, never a shortened one.</summary>
+    [Fact]
+    public void AFileCutShortAnywhereKeepsOnlyValuesAsTheyWereSaved()
+    {
+        byte[] whole = SaveProgress();
+        int keptBeforeTheEnd = 0;
+        for (int cut = 0; cut < whole.Length; cut++)
+        {
+            File.WriteAllBytes(SettingsPath, whole[..cut]);
+            foreach (var copy in DamagedCopies) File.Delete(copy);
+            var s = new SettingsStore(dir);
+            foreach (var (key, value) in Progress)
+                if (Read(s, key, value) is { } loaded) Assert.Equal(value, loaded);
+            // A line counts once the line after it is there: the last value needs the closing brace.
+            if (cut == whole.Length - 1) keptBeforeTheEnd = s.Keys.Count;
+        }
+        Assert.Equal(Progress.Length, keptBeforeTheEnd);
+    }
+
+    [Theory]
+    [InlineData("\"CurrentLevelCounterID\": 17", "CurrentLevelCounterID")] // a line overwritten with noise
+    [InlineData("\"percentage\": {", "percentage")] // the opening of a float's object
+    [InlineData("\"texts\": {", "coinsAmount|current_skin_id|LoadDateTime")] // a section's opening: its values have no kind
+    public void ADamagedLineLosesItsOwnValuesAndTheLinesAroundItLoad(string hit, string lostKeys)
+    {
+        string text = System.Text.Encoding.UTF8.GetString(SaveProgress());
+        int at = text.IndexOf(hit, StringComparison.Ordinal);
+        Assert.True(at >= 0, hit);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text[..at]).Concat(new byte[] { 0xff, 0x00, (byte)'{', 0x81, (byte)'"' }).Concat(System.Text.Encoding.UTF8.GetBytes(text[(at + hit.Length)..])).ToArray();
+        File.WriteAllBytes(SettingsPath, bytes);
+
+        SettingsStore? s = null;
+        var lines = Warnings(() => s = new SettingsStore(dir));
+        Assert.Contains(lines, l => l.Contains("damaged lines skipped"));
+        var lost = lostKeys.Split('|');
+        foreach (var (key, value) in Progress)
+            Assert.Equal(lost.Contains(key) ? null : value, Read(s!, key, value));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(DamagedCopies)));
+    }
+
+    /// <summary>Text that JSON can hold but no string can: bytes that are not UTF-8, half of a surrogate pair; in a value and in a key.</summary>
+    [Theory]
+    [InlineData("Sporty", "Spo\\ud800rty", "texts.current_skin_id")]
+    [InlineData("Sporty", "Spo\u00ffrty", "texts.current_skin_id")]
+    [InlineData("\"gender\"", "\"gen\\udc00der\"", "ints: a key")]
+    [InlineData("\"gender\"", "\"gen\u00ffder\"", "ints: a key")]
+    public void ATextThatIsNotTextIsReportedAndTheRestLoads(string find, string damaged, string named)
+    {
+        string text = System.Text.Encoding.UTF8.GetString(SaveProgress());
+        // U+00FF stands for the lone byte 0xFF, which no UTF-8 text holds.
+        var bytes = System.Text.Encoding.Latin1.GetBytes(text.Replace(find, damaged, StringComparison.Ordinal));
+        File.WriteAllBytes(SettingsPath, bytes);
+
+        SettingsStore? s = null;
+        Assert.Contains(Warnings(() => s = new SettingsStore(dir)), l => l.Contains(named));
+        Assert.Equal(120, s!.GetInt("coins"));
+        Assert.Equal("123456789012345678901234567890", s.GetString("coinsAmount"));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(DamagedCopies)));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Somersault.Game.Economy;
+using Somersault.Game.Flow;
 
 namespace Somersault.Game.Tests.Economy;
 
@@ -49,6 +50,15 @@ public class CoinValueTests
         var amount = CoinValueGenerator.GenerateCoinAmount(0, 1000).coinAmount;
         Assert.Equal(BigInteger.Pow(11, 1000) / BigInteger.Pow(10, 1000), amount);
         Assert.Equal(42, amount.ToString().Length);
+    }
+
+    /// <summary>A level count past the ceiling (only a damaged save holds one) pays as the ceiling instead of overflowing.</summary>
+    [Fact]
+    public void ProgressAmountPastTheLevelCeilingIsTheAmountAtTheCeiling()
+    {
+        var atCeiling = CoinValueGenerator.GenerateCoinAmount(3, LevelManager.MaxLevelCount);
+        Assert.Equal(BigInteger.Pow(11, LevelManager.MaxLevelCount) / BigInteger.Pow(10, LevelManager.MaxLevelCount) * 3, atCeiling.coinAmount);
+        Assert.Equal(atCeiling, CoinValueGenerator.GenerateCoinAmount(3, int.MaxValue));
     }
 
     [Theory]

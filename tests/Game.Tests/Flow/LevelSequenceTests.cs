@@ -93,6 +93,28 @@ public class LevelSequenceTests
         Assert.True(t.Logged(LogLevel.Warning, "outside"));
     }
 
+    /// <summary>
+    /// A count no play reaches (a damaged save, a number typed into the debug panel) stops at the
+    /// ceiling: past it the shown number would overflow and the rewards it scales could not be computed.
+    /// </summary>
+    [Theory]
+    [InlineData("stored", int.MaxValue)]
+    [InlineData("stored", LevelManager.MaxLevelCount + 1)]
+    [InlineData("typed", int.MaxValue)]
+    public void ALevelCountPastTheCeilingStopsThereAndStaysThere(string from, int count)
+    {
+        using var t = Host(10, out var m, s => { if (from == "stored") s.SetInt(LevelManager.FakeLevelKey, count); });
+        if (from == "typed") m.ChangeLevel(count);
+        else Assert.True(t.Logged(LogLevel.Warning, "stored level count"));
+        Assert.Equal(LevelManager.MaxLevelCount, m.fakeLevelCounter);
+        Assert.Equal(LevelManager.MaxLevelCount, t.Host.Settings.GetInt(LevelManager.FakeLevelKey));
+        t.Host.RunFrames(1);
+        LevelManager.instance!.LoadNextLevel();
+        t.Host.RunFrames(1);
+        Assert.Equal(LevelManager.MaxLevelCount, t.Host.Settings.GetInt(LevelManager.FakeLevelKey));
+        Assert.Equal(LevelManager.MaxLevelCount + 1, LevelManager.instance!.fakeLevelCounter + 1);
+    }
+
     [Fact]
     public void ABrokenLevelIsSkippedWithoutTouchingTheStoredCounters()
     {
