@@ -25,7 +25,9 @@ public static class GameProgram
             {
                 string dataDir = cl.DataDir ?? Path.Combine(Path.GetTempPath(), "somersault-bench");
                 if (cl.Bench.Equals("render", StringComparison.OrdinalIgnoreCase)) return WindowRunner.RunRenderBench(cl, dataDir);
-                return Benchmarks.Run(cl.Bench, () => GameSetup.StartHeadless(CommandLine.Parse(["--headless", "--data-dir", dataDir]), atLevel: true));
+                string[] hostArgs = cl.Extra.TryGetValue("level", out var level)
+                    ? ["--headless", "--data-dir", dataDir, "--level", level] : ["--headless", "--data-dir", dataDir];
+                return Benchmarks.Run(cl.Bench, () => GameSetup.StartHeadless(CommandLine.Parse(hostArgs), atLevel: true));
             }
             if (cl.DumpSounds != null) return SoundDump.Run(cl.DumpSounds);
             if (cl.Extra.TryGetValue(ListRunner.OptionName, out var kind)) return ListRunner.Run(cl, kind, output);

@@ -16,6 +16,7 @@ public static class GameBoot
         host.Add(Content.Icons.IconPainter.Library);
         // The sound bank is synthesised while the first scene builds, not when the first sound plays.
         _ = Content.Sounds.SoundBank.Prepare();
+        Engine.Text.NumberTexts.Prepare();
         // The two SDKs start with the game, as their native sides would.
         var channel = host.Get<Ads.Channel.ChannelSdk>();
         host.Get<Ads.Publisher.PublisherService>();

@@ -27,12 +27,14 @@ public struct Particle
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
-    private Particle[] particles = new Particle[64];
+    // Sized to the settings' peak when the effect plays, so a playing effect never grows it.
+    [NotCopied] private Particle[] particles = [];
     private int count;
     private float cycleTime;
     private float emitDebt;
     private int burstIndex;
-    private RandomSource random = new(1);
+    // Each copy has a stream of its own, restarted from the seed at every play.
+    [NotCopied] private readonly RandomSource random = RandomSource.Reseedable(1);
 
     public ParticleSettings Settings { get; set; } = new();
     public int Seed { get; set; } = 1;
@@ -47,7 +49,8 @@ public sealed class ParticleEffect : Behaviour
 
     public void Play()
     {
-        if (!IsEmitting) random = new RandomSource(Seed);
+        if (!IsEmitting) random.Reseed(Seed);
+        Reserve(Settings.PeakParticles);
         IsEmitting = true;
         cycleTime = 0f;
         emitDebt = 0f;
@@ -66,6 +69,7 @@ public sealed class ParticleEffect : Behaviour
     public void Emit(int n)
     {
         Host.Get<EffectRegistry>().Add(this);
+        Reserve(Math.Min(Settings.MaxParticles, count + Math.Max(0, n)));
         for (int i = 0; i < n; i++) Spawn();
     }
 
@@ -136,7 +140,9 @@ public sealed class ParticleEffect : Behaviour
     {
         var s = Settings;
         if (count >= s.MaxParticles) return;
-        if (count == particles.Length) Array.Resize(ref particles, Math.Min(s.MaxParticles, particles.Length * 2));
+        // Settings changed while playing: grown once to the new peak, never past the cap.
+        if (count == particles.Length) Reserve(Math.Min(s.MaxParticles, Math.Max(s.PeakParticles, particles.Length * 2)));
+        if (count == particles.Length) return;
         var (localPos, localDir) = ShapeSample(s);
         var rot = Transform.Rotation;
         var scale = Transform.LossyScale;
@@ -151,6 +157,11 @@ public sealed class ParticleEffect : Behaviour
         p.Spin = s.StartSpin.Pick(random) * (random.Value < 0.5f ? -1f : 1f);
         if (s.ColorOverLife != null) p.Color = p.StartColor * s.ColorOverLife.Evaluate(0f);
         if (s.SizeOverLife != null) p.Size = p.StartSize * s.SizeOverLife.Evaluate(0f);
+    }
+
+    private void Reserve(int capacity)
+    {
+        if (capacity > particles.Length) Array.Resize(ref particles, capacity);
     }
 
     private (Vector3 pos, Vector3 dir) ShapeSample(ParticleSettings s)

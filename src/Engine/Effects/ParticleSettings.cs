@@ -73,4 +73,28 @@ public sealed class ParticleSettings
     public ParticleLook Look { get; set; } = ParticleLook.Dot;
     /// <summary>Drawn additively (flames, sparks) rather than blended.</summary>
     public bool Additive { get; set; }
+
+    /// <summary>
+    /// The most particles these settings can have in the air at once from their own emission: what
+    /// the rate and the bursts emit within the longest lifetime, never more than the cap. An effect
+    /// sizes its buffer to this once instead of growing it while it plays.
+    /// </summary>
+    public int PeakParticles
+    {
+        get
+        {
+            int cap = Math.Max(0, MaxParticles);
+            float life = MathF.Max(0.01f, MathF.Max(Lifetime.Min, Lifetime.Max));
+            float duration = MathF.Max(0.0001f, Duration);
+            // A one-shot effect emits for its duration only; a looping one keeps a lifetime's worth in the air.
+            double emitting = Looping ? life : MathF.Min(life, duration);
+            double fromRate = Math.Ceiling(Math.Max(0f, EmissionRate) * emitting) + 1;
+            long perCycle = 0;
+            foreach (var b in Bursts) perCycle += Math.Max(0, b.Count);
+            // A looping effect's bursts of every cycle that a particle's life overlaps.
+            double cycles = Looping ? Math.Ceiling(life / duration) + 1 : 1;
+            double peak = fromRate + perCycle * cycles;
+            return (int)Math.Min(cap, peak);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Somersault.Engine.Text;
 
 namespace Somersault.Engine.Tweens;
 
@@ -13,11 +14,15 @@ public static class CountTweens
     {
         double span = (double)to - from;
         float p = 0f;
+        // A number held for several frames is written once.
+        long shown = long.MinValue;
         var tween = Tweening.To(() => p, x =>
         {
             p = x;
             long value = x >= 1f ? to : x <= 0f ? from : from + (long)Math.Round(span * x, MidpointRounding.AwayFromZero);
-            setText(value.ToString(CultureInfo.InvariantCulture));
+            if (value == shown) return;
+            shown = value;
+            setText(NumberTexts.Of(value));
         }, 1f, duration);
         tween.SetEase(Ease.Linear).SetTarget(target);
         return tween;

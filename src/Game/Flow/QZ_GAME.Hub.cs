@@ -2,6 +2,7 @@ using Quovex.Distribution;
 using System.Globalization;
 using System.Numerics;
 using Somersault.Engine.Core;
+using Somersault.Engine.Text;
 using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
 using Somersault.Game.Ads;
@@ -100,7 +101,7 @@ public sealed partial class QZ_GAME
         int to = DataManager.instance?.currentScore ?? 0;
         long from = long.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long shown) ? shown : 0;
         Tweening.Kill(label);
-        if (seconds <= 0f) label.Text = to.ToString(CultureInfo.InvariantCulture);
+        if (seconds <= 0f) label.Text = NumberTexts.Of(to);
         else CountTweens.Count(t => label.Text = t, from, to, seconds, label);
     }
 

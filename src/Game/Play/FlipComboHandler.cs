@@ -4,6 +4,7 @@ using Somersault.Engine.Core;
 using Somersault.Engine.Logging;
 using Somersault.Engine.Mathematics;
 using Somersault.Engine.Physics;
+using Somersault.Engine.Text;
 using Somersault.Game.Audio;
 using Somersault.Game.Character;
 using Somersault.Game.Flow;
@@ -213,7 +214,7 @@ public sealed class FlipComboHandler : Behaviour
     {
         flipsCount++;
         doingDoubleFlips = flipsCount >= doubleFlipsActivateFlipsAmount;
-        Host.Trace.Event("combo:" + flipsCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Host.Trace.Event(NumberTexts.Of("combo:", flipsCount));
         var message = SpawnComboMessage();
         if (message != null) QZ_GAME.Instance?.AddScore(message.score);
 
