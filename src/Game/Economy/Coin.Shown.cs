@@ -25,7 +25,13 @@ public sealed partial class Coin
         UpdateCoinsUI();
     }
 
-    /// <summary>The figure the counters show: the balance less what is still flying to them.</summary>
+    /// <summary>
+    /// The figure the counters show: the balance less what is still flying to them. Coins spent
+    /// while others fly (a purchase during the video's flight) never make it read below zero.
+    /// </summary>
     public static BigInteger ShownBalance(DataManager data)
-        => data.coinsAmount - BigInteger.Max(BigInteger.Zero, QZ_GAME.Instance?.coinsOnTheirWay ?? BigInteger.Zero);
+    {
+        var flying = QZ_GAME.Instance?.coinsOnTheirWay ?? BigInteger.Zero;
+        return data.coinsAmount - BigInteger.Clamp(flying, BigInteger.Zero, BigInteger.Max(BigInteger.Zero, data.coinsAmount));
+    }
 }

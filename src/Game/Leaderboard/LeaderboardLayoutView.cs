@@ -113,8 +113,8 @@ public sealed partial class LeaderboardLayoutView : Behaviour
                 // the climb only shows it, and a game killed during the climb keeps it.
                 LeaderboardProgress.SetRank(store, newRank);
                 store.Save();
+                LeaderboardStatistics.Send(LeaderboardStatistics.ShowEvent, previousRank, newRank);
             }
-            if (counted) LeaderboardStatistics.Send(LeaderboardStatistics.ShowEvent, previousRank, newRank);
             Host.Trace.Event("leaderboard:show");
             Log.Info($"leaderboard: rank {previousRank} to {newRank}, score {previousScore} to {newScore}");
 

@@ -185,6 +185,20 @@ public class SkinShopTests
     }
 
     [Fact]
+    public void CoinsSpentWhileTheVideosCoinsFlyNeverMakeTheCounterReadBelowZero()
+    {
+        using var f = new ShopFixture(coins: 50, skins: Catalogue);
+        f.Tap(f.Skins.openSkinShopButton[0]);
+        f.Tap(f.Skins.rvButton!, after: 0.1);
+        f.Wait(f.Channel.Settings.VideoSeconds + 0.3);
+        f.Skins.OnPressedBuySkin(); // 100 of the 350, before the 300 have landed
+        Assert.Equal(250, (long)f.Data.coinsAmount);
+        Assert.Equal("0", f.Skins.coinsCounterText!.Text);
+        f.Wait(FlightDone + 1);
+        Assert.Equal("250", f.Skins.coinsCounterText!.Text);
+    }
+
+    [Fact]
     public void TheVideosCoinsAreOnDiskAsItEndsSoAGameKilledWhileTheyFlyKeepsThemOnce()
     {
         string folder = Directory.CreateTempSubdirectory("somersault-rv-coins-").FullName;
