@@ -198,8 +198,14 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         // Children first, so a parent's teardown can still rely on nothing below it.
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyNow();
-        foreach (var c in components.ToArray()) DestroyComponentNow(c);
+        var children = ScratchLists<Transform>.Rent();
+        foreach (var child in Transform.Children) children.Add(child);
+        foreach (var child in children) child.SceneObject.DestroyNow();
+        ScratchLists<Transform>.Return(children);
+        var gone = ScratchLists<Component>.Rent();
+        gone.AddRange(components);
+        foreach (var c in gone) DestroyComponentNow(c);
+        ScratchLists<Component>.Return(gone);
         components.Clear();
         IsDestroyed = true;
         live = false;
