@@ -21,6 +21,8 @@ public sealed class TweenRunner : IHostModule, IHostPart<TweenRunner>
 
     public T Add<T>(T tween) where T : Tween
     {
+        // A tween played again may still sit in the list it finished in (until the pass that drops it).
+        if (tween.Runner == this && (tweens.Contains(tween) || added.Contains(tween))) return tween;
         tween.Runner = this;
         (ticking ? added : tweens).Add(tween);
         return tween;
