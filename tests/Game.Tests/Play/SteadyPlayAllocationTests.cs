@@ -16,6 +16,7 @@ public class SteadyPlayAllocationTests
     [Theory]
     [InlineData(6)]
     [InlineData(10)]
+    [InlineData(19)]
     public void ALaterLevelCountingItsScoreAndCoinsWithItsFlamesAllocatesNothingOnceWarm(int level)
     {
         using var f = new PlayFixture(new() { [LevelManager.LevelOption] = level.ToString(CultureInfo.InvariantCulture) }, firstScene: true);
@@ -50,12 +51,12 @@ public class SteadyPlayAllocationTests
             }
         }
 
-        Play(0, 480);
+        Play(0, 900);
         string shownBefore = game.scoreText!.Text;
         var coinsBefore = DataManager.instance.coinsAmount;
         mostParticles = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(480, 600);
+        Play(900, 600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // The counters and the flames changed all through the measured frames.
