@@ -14,6 +14,10 @@ internal sealed class GpuCache<TKey, TValue> : IDisposable where TKey : notnull
     }
 
     private readonly Dictionary<TKey, Slot> slots;
+    // Released slots and the sweep's list are kept, so a cache whose keys keep changing (a counter's
+    // texts) settles at a size and then allocates nothing.
+    private readonly Stack<Slot> spare = new();
+    private readonly List<TKey> gone = new();
     private readonly float releaseAfterSeconds;
     private readonly Action<TValue> release;
 
@@ -42,6 +46,7 @@ internal sealed class GpuCache<TKey, TValue> : IDisposable where TKey : notnull
         {
             release(s.Value);
             slots.Remove(key);
+            Recycle(s);
             return false;
         }
         s.LastUsed = now;
@@ -51,22 +56,32 @@ internal sealed class GpuCache<TKey, TValue> : IDisposable where TKey : notnull
 
     public TValue Add(TKey key, int version, float now, TValue value)
     {
-        if (slots.TryGetValue(key, out var old)) release(old.Value);
-        slots[key] = new Slot { Value = value, Version = version, LastUsed = now };
+        if (slots.TryGetValue(key, out var slot)) release(slot.Value);
+        else slots[key] = slot = spare.Count > 0 ? spare.Pop() : new Slot();
+        slot.Value = value;
+        slot.Version = version;
+        slot.LastUsed = now;
         return value;
     }
 
     public void Sweep(float now)
     {
-        List<TKey>? gone = null;
         foreach (var (k, s) in slots)
-            if (now - s.LastUsed > releaseAfterSeconds) (gone ??= new()).Add(k);
-        if (gone == null) return;
+            if (now - s.LastUsed > releaseAfterSeconds) gone.Add(k);
+        if (gone.Count == 0) return;
         foreach (var k in gone)
         {
-            release(slots[k].Value);
-            slots.Remove(k);
+            if (!slots.Remove(k, out var s)) continue;
+            release(s.Value);
+            Recycle(s);
         }
+        gone.Clear();
+    }
+
+    private void Recycle(Slot s)
+    {
+        s.Value = default!;
+        spare.Push(s);
     }
 
     public void Dispose()

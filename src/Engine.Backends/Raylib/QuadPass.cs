@@ -115,8 +115,7 @@ internal readonly struct QuadPass
         foreach (var w in texts)
         {
             if (!w.IsActiveAndEnabled || string.IsNullOrEmpty(w.Text)) continue;
-            var entry = cache.Get(service, w.Text, w.Style, w.BoxWidth, w.BoxHeight, now);
-            if (entry == null) continue;
+            if (cache.Get(service, w.Text, w.Style, w.BoxWidth, w.BoxHeight, now) is not { } entry) continue;
             var t = w.Transform;
             var scale = t.LossyScale;
             float hw = w.WorldWidth * 0.5f * scale.X, hh = w.WorldHeight * 0.5f * scale.Y;

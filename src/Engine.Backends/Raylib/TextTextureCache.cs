@@ -20,11 +20,11 @@ public sealed class TextTextureCache : IDisposable
     /// A text's texture; the pixels live on the graphics card only. A coverage texture holds the
     /// face, outline and glow in its red, green and blue channels (see <see cref="TextColourShader"/>).
     /// </summary>
-    public sealed record Entry(Texture2D Texture, bool Coverage = false);
+    public readonly record struct Entry(Texture2D Texture, bool Coverage = false);
 
-    private readonly GpuCache<Key, Entry> entries = new(ReleaseAfterSeconds, e => RL.UnloadTexture(e.Texture));
+    private readonly GpuCache<Key, Entry> entries = new(ReleaseAfterSeconds, static e => RL.UnloadTexture(e.Texture));
     // A null texture marks a text with colours of its own, drawn from the coloured images instead.
-    private readonly GpuCache<Key, Entry?> coverages = new(ReleaseAfterSeconds, e => { if (e != null) RL.UnloadTexture(e.Texture); }, new ShapeOnly());
+    private readonly GpuCache<Key, Entry?> coverages = new(ReleaseAfterSeconds, static e => { if (e is { } c) RL.UnloadTexture(c.Texture); }, new ShapeOnly());
     private bool warnedFailure;
 
     public int Count => entries.Count + coverages.Count;
@@ -47,7 +47,7 @@ public sealed class TextTextureCache : IDisposable
                 return null;
             }
             if (img != null && (img.Width <= 0 || img.Height <= 0 || img.Rgba.Length < img.Width * img.Height * 4)) return null;
-            e = coverages.Add(key, 0, now, img == null ? null : new Entry(Upload(img), Coverage: true));
+            e = coverages.Add(key, 0, now, img == null ? (Entry?)null : new Entry(Upload(img), Coverage: true));
         }
         return e ?? Get(service, text, style, paint, width, height, now);
     }

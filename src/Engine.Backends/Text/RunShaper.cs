@@ -38,7 +38,14 @@ internal sealed class RunShaper : IDisposable
     {
         var key = new Key(text, face.Id, script, rightToLeft, language);
         if (cache.TryGet(key, out var run)) return run;
+        run = ShapeUncached(text, face, script, rightToLeft, language);
+        cache.Add(key, run);
+        return run;
+    }
 
+    /// <summary>Shapes without keeping the result (a one-off check of how a font treats a pair).</summary>
+    public ShapedRun ShapeUncached(string text, FontFace face, Script script, bool rightToLeft, string? language)
+    {
         ShapeCount++;
         buffer.ClearContents();
         buffer.AddUtf16(text);
@@ -70,13 +77,11 @@ internal sealed class RunShaper : IDisposable
             oy[i] = positions[i].YOffset * em;
             width += advances[i];
         }
-        run = new ShapedRun
+        return new ShapedRun
         {
             Face = face, Glyphs = glyphs, Clusters = clusters, Advances = advances,
             OffsetsX = ox, OffsetsY = oy, RightToLeft = rightToLeft, Width = width,
         };
-        cache.Add(key, run);
-        return run;
     }
 
     public void Dispose()

@@ -26,8 +26,11 @@ public sealed class SkiaTextService : ITextService, IDisposable
     private readonly LruCache<ShapeKey, ShapedText> shapedTexts = new(512);
     private readonly LruCache<LayoutKey, TextLayout> layouts = new(1024);
     private readonly LruCache<ImageKey, TextImage> images;
-    // Coverage images are uploaded at once by their drawer, so one buffer serves them all.
-    private byte[] coverageBytes = [], coverageMask = [];
+    // Coverage images are uploaded at once by their drawer, so one painter and its buffer serve them all.
+    private readonly CoveragePainter coverage = new();
+    private readonly NumeralLayout numerals = new();
+    private const int MaxCoverageImages = 256;
+    private readonly Dictionary<(int Width, int Height, float Size, Vector2 TextSize), TextImage> coverageImages = new();
 
     /// <param name="imageCacheBytes">How many bytes of finished images to keep for labels that do not change.</param>
     public SkiaTextService(TextFonts? fonts = null, long imageCacheBytes = 32L << 20)
@@ -38,6 +41,9 @@ public sealed class SkiaTextService : ITextService, IDisposable
 
     /// <summary>The family the game's text is set in; null when none of the preferred ones is installed.</summary>
     public string? Family => fonts.PreferredFamily;
+
+    /// <summary>Plain numbers laid out from their characters' shaping (off: through the full shaping, to compare the two).</summary>
+    internal bool NumeralsLaidOutByCharacter { get; set; } = true;
 
     /// <summary>Runs shaped by HarfBuzz so far; an unchanged label adds none.</summary>
     internal int ShapeCount { get { lock (gate) return shaper.ShapeCount; } }
@@ -85,15 +91,34 @@ public sealed class SkiaTextService : ITextService, IDisposable
         height = Math.Clamp(height, 1, MaxImageSide);
         lock (gate)
         {
-            var shaped = Shape(text, style);
-            if (HasOwnColours(shaped.Styled)) return null;
             // Not kept here: the drawer keeps the image as a texture for as long as it is drawn.
             float size = FitSizeLocked(text, style, new Vector2(width, height));
             float innerW = width - 2 * TextPainter.Padding(style);
-            var layout = Layout(text, style, style.Wrap ? innerW / size : float.PositiveInfinity);
-            TextPainter.PaintCoverage(layout, shaped.Styled, style, size, width, height, ref coverageBytes, ref coverageMask, out var textSize);
-            return new TextImage(width, height, coverageBytes, size, textSize);
+            float maxWidthEm = style.Wrap ? innerW / size : float.PositiveInfinity;
+            Vector2 textSize;
+            if (NumeralsLaidOutByCharacter && numerals.TryLayout(text, style, fonts, shaper) && numerals.FitsOneLine(maxWidthEm))
+            {
+                coverage.Paint(numerals.Glyphs, numerals.Width, numerals.Ascent, numerals.Descent, style, size, width, height, out textSize);
+            }
+            else
+            {
+                var shaped = Shape(text, style);
+                if (HasOwnColours(shaped.Styled)) return null;
+                var layout = Layout(text, style, maxWidthEm);
+                coverage.Paint(layout, style, size, width, height, out textSize);
+            }
+            return ImageOf(width, height, size, textSize);
         }
+    }
+
+    /// <summary>The image record of the painter's buffer, one per size and text size, so a counter makes none once warm.</summary>
+    private TextImage ImageOf(int width, int height, float size, Vector2 textSize)
+    {
+        var key = (width, height, size, textSize);
+        if (coverageImages.TryGetValue(key, out var image) && ReferenceEquals(image.Rgba, coverage.Rgba)) return image;
+        if (coverageImages.Count >= MaxCoverageImages) coverageImages.Clear();
+        coverageImages[key] = image = new TextImage(width, height, coverage.Rgba, size, textSize);
+        return image;
     }
 
     /// <summary>The laid-out lines in ems (for tests and tools that need glyph positions).</summary>
@@ -110,9 +135,13 @@ public sealed class SkiaTextService : ITextService, IDisposable
         float w = MathF.Max(1f, box.X - 2 * pad), h = MathF.Max(1f, box.Y - 2 * pad);
         float lo = SafeSize(MathF.Min(style.MinSize, style.MaxSize)), hi = SafeSize(MathF.Max(style.MinSize, style.MaxSize));
 
+        bool numeral = NumeralsLaidOutByCharacter && numerals.TryLayout(text, style, fonts, shaper);
         bool Fits(float s)
         {
-            var l = Layout(text, style, style.Wrap ? w / s : float.PositiveInfinity);
+            float maxWidthEm = style.Wrap ? w / s : float.PositiveInfinity;
+            // A numeral that would break needs breaking words: it does not fit, as in the full layout.
+            if (numeral) return numerals.FitsOneLine(maxWidthEm) && numerals.Width * s <= w + 0.5f && numerals.Height * s <= h + 0.5f;
+            var l = Layout(text, style, maxWidthEm);
             return !l.BrokeWords && l.Width * s <= w + 0.5f && l.Height * s <= h + 0.5f;
         }
 
@@ -201,6 +230,7 @@ public sealed class SkiaTextService : ITextService, IDisposable
             layouts.Clear();
             shapedTexts.Clear();
             shaper.Dispose();
+            coverage.Dispose();
             fonts.Dispose();
         }
     }

@@ -50,45 +50,35 @@ internal static class TextPainter
         return ReadStraight(surface, width, height);
     }
 
-    /// <summary>
-    /// The face, outline and glow as coverages in the red, green and blue bytes (alpha opaque), so the
-    /// colours can be chosen when the text is drawn: a label that changes colour every frame keeps
-    /// one image. The layers are the same shapes <see cref="Paint"/> stacks. The bytes go into
-    /// <paramref name="rgba"/>, grown when it is too small, so a counter ticking every frame reuses one buffer.
-    /// </summary>
-    public static void PaintCoverage(TextLayout layout, StyledText styled, TextStyle style, float size, int width, int height,
-        ref byte[] rgba, ref byte[] mask, out Vector2 textSize)
+    /// <summary>The outline's stroke: the face widened by the outline width on each side.</summary>
+    public static float OutlineStroke(TextStyle style) => MathF.Max(0f, style.OutlineWidth) * 2f;
+    /// <summary>The glow's stroke before its blur: past the outline by half the glow.</summary>
+    public static float GlowStroke(TextStyle style) => OutlineStroke(style) + style.GlowSize * 0.5f;
+    public static float GlowSigma(TextStyle style) => MathF.Max(0.5f, style.GlowSize * 0.5f);
+
+    /// <summary>The top of the text block in the image, padding included, and the text's size in pixels.</summary>
+    public static float Top(float layoutWidth, float layoutHeight, TextStyle style, float size, float innerH, out Vector2 textSize)
     {
-        using var runs = Runs.Build(layout, styled, style, size, width, height, out textSize);
-        int pixels = width * height;
-        if (rgba.Length < pixels * 4) rgba = new byte[pixels * 4];
-        if (mask.Length < pixels) mask = new byte[pixels];
-        var into = rgba;
-        into.AsSpan(0, pixels * 4).Clear();
-        for (int i = 3; i < pixels * 4; i += 4) into[i] = 255;
-        if (!runs.Any) return;
-        using var blob = runs.All.Build();
-        if (blob == null) return;
-        var scratch = mask;
-        void Layer(SKPaint paint, int channel)
+        float textH = layoutHeight * size;
+        textSize = new Vector2(layoutWidth * size, textH);
+        return Padding(style) + style.VerticalAlign switch
         {
-            scratch.AsSpan(0, pixels).Clear();
-            var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
-            var handle = GCHandle.Alloc(scratch, GCHandleType.Pinned);
-            try
-            {
-                using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width);
-                surface.Canvas.DrawText(blob, 0, 0, paint);
-                surface.Canvas.Flush();
-            }
-            finally { handle.Free(); }
-            for (int i = 0, o = channel; i < pixels; i++, o += 4) into[o] = scratch[i];
-        }
-        // Opaque paints in the layers' own colours: Skia sharpens glyph edges by the paint's brightness,
-        // so a dark outline keeps the weight it has in a coloured image.
-        using (var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = ToSk(style.Color with { A = 1f }, 1f) }) Layer(fill, 0);
-        if (style.OutlineWidth > 0f) { using var stroke = OutlinePaint(style, ToSk(style.OutlineColor with { A = 1f }, 1f)); Layer(stroke, 1); }
-        if (style.GlowSize > 0f) { using var glow = GlowPaint(style, ToSk(style.GlowColor with { A = 1f }, 1f)); Layer(glow, 2); }
+            VerticalAlign.Top => 0f,
+            VerticalAlign.Bottom => innerH - textH,
+            _ => (innerH - textH) * 0.5f,
+        };
+    }
+
+    /// <summary>Where a line starts inside the padding, by the style's alignment.</summary>
+    public static float LineLeft(float lineWidth, TextStyle style, float size, float innerW)
+    {
+        float lineW = lineWidth * size;
+        return style.Align switch
+        {
+            HorizontalAlign.Left => 0f,
+            HorizontalAlign.Right => innerW - lineW,
+            _ => (innerW - lineW) * 0.5f,
+        };
     }
 
     private static SKPaint OutlinePaint(TextStyle style, SKColor color) => new()
@@ -96,7 +86,7 @@ internal static class TextPainter
         IsAntialias = true,
         Color = color,
         Style = SKPaintStyle.StrokeAndFill,
-        StrokeWidth = MathF.Max(0f, style.OutlineWidth) * 2f,
+        StrokeWidth = OutlineStroke(style),
         StrokeJoin = SKStrokeJoin.Round,
     };
 
@@ -105,9 +95,9 @@ internal static class TextPainter
         IsAntialias = true,
         Color = color,
         Style = SKPaintStyle.StrokeAndFill,
-        StrokeWidth = MathF.Max(0f, style.OutlineWidth) * 2f + style.GlowSize * 0.5f,
+        StrokeWidth = GlowStroke(style),
         StrokeJoin = SKStrokeJoin.Round,
-        MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(0.5f, style.GlowSize * 0.5f)),
+        MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, GlowSigma(style)),
     };
 
     /// <summary>The laid-out glyphs as positioned runs: all of them, and grouped by face colour.</summary>
@@ -123,23 +113,10 @@ internal static class TextPainter
             var runs = new Runs();
             float pad = Padding(style);
             float innerW = width - 2 * pad, innerH = height - 2 * pad;
-            float textH = layout.Height * size;
-            textSize = new Vector2(layout.Width * size, textH);
-            float top = pad + style.VerticalAlign switch
-            {
-                VerticalAlign.Top => 0f,
-                VerticalAlign.Bottom => innerH - textH,
-                _ => (innerH - textH) * 0.5f,
-            };
+            float top = Top(layout.Width, layout.Height, style, size, innerH, out textSize);
             foreach (var line in layout.Lines)
             {
-                float lineW = line.Width * size;
-                float left = pad + style.Align switch
-                {
-                    HorizontalAlign.Left => 0f,
-                    HorizontalAlign.Right => innerW - lineW,
-                    _ => (innerW - lineW) * 0.5f,
-                };
+                float left = pad + LineLeft(line.Width, style, size, innerW);
                 float baseline = top + line.Baseline * size;
                 var glyphs = line.Glyphs;
                 for (int i = 0; i < glyphs.Count;)
@@ -184,7 +161,7 @@ internal static class TextPainter
         return c is { } o ? o with { A = o.A * baseColor.A } : baseColor;
     }
 
-    private static SKColor ToSk(ColorRgba c, float alphaScale)
+    public static SKColor ToSk(ColorRgba c, float alphaScale)
     {
         var (r, g, b, a) = (c with { A = c.A * alphaScale }).ToBytes();
         return new SKColor(r, g, b, a);

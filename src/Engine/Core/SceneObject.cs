@@ -198,8 +198,14 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         // Children first, so a parent's teardown can still rely on nothing below it.
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyNow();
-        foreach (var c in components.ToArray()) DestroyComponentNow(c);
+        var children = ScratchLists<Transform>.Rent();
+        foreach (var child in Transform.Children) children.Add(child);
+        foreach (var child in children) child.SceneObject.DestroyNow();
+        ScratchLists<Transform>.Return(children);
+        var gone = ScratchLists<Component>.Rent();
+        gone.AddRange(components);
+        foreach (var c in gone) DestroyComponentNow(c);
+        ScratchLists<Component>.Return(gone);
         components.Clear();
         IsDestroyed = true;
         live = false;
@@ -258,14 +264,23 @@ public sealed class SceneObject
         if (now != live)
         {
             live = now;
-            if (now) foreach (var c in components.ToArray()) Activate(c);
+            // Enabling and disabling call out, and a callback may add components or children: the
+            // walks go over kept copies (objects switch on and off all through play).
+            var own = ScratchLists<Component>.Rent();
+            own.AddRange(components);
+            if (now) foreach (var c in own) Activate(c);
             else
             {
-                foreach (var c in components.ToArray())
+                foreach (var c in own)
                     if (c.EnabledCalled) { c.EnabledCalled = false; Host.Lifecycle.Disable(c); }
             }
+            ScratchLists<Component>.Return(own);
         }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshLiveness();
+        if (Transform.ChildCount == 0) return;
+        var children = ScratchLists<Transform>.Rent();
+        foreach (var child in Transform.Children) children.Add(child);
+        foreach (var child in children) child.SceneObject.RefreshLiveness();
+        ScratchLists<Transform>.Return(children);
     }
 
     private void Activate(Component c)

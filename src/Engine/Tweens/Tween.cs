@@ -214,6 +214,25 @@ public abstract class Tween
     /// <summary>After the tween is killed, before its kill callback.</summary>
     protected virtual void Killed() { }
 
+    /// <summary>
+    /// Makes a finished (or killed) top-level tween new again, keeping its settings but not its
+    /// callbacks, which ended with it; false while it still plays. Something that moves again and
+    /// again (a platform's legs) reuses one tween this way instead of making one per move.
+    /// </summary>
+    protected bool Renew(float duration)
+    {
+        if (IsActive || Parent != null) return false;
+        Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
+        elapsed = 0.0;
+        delayLeft = Delay;
+        IsStarted = false;
+        IsComplete = false;
+        IsKilled = false;
+        IsPaused = false;
+        CompletedLoops = 0;
+        return true;
+    }
+
     /// <summary>Starts the tween over from its beginning (a restarting sequence loop).</summary>
     internal virtual void Rewind()
     {

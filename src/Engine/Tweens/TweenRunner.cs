@@ -21,6 +21,8 @@ public sealed class TweenRunner : IHostModule, IHostPart<TweenRunner>
 
     public T Add<T>(T tween) where T : Tween
     {
+        // A tween played again may still sit in the list it finished in (until the pass that drops it).
+        if (tween.Runner == this && (tweens.Contains(tween) || added.Contains(tween))) return tween;
         tween.Runner = this;
         (ticking ? added : tweens).Add(tween);
         return tween;
@@ -64,9 +66,12 @@ public sealed class TweenRunner : IHostModule, IHostPart<TweenRunner>
     /// <summary>Kills the tweens of a target; returns how many. With <paramref name="complete"/> they jump to their end first.</summary>
     public int Kill(object target, bool complete = false)
     {
+        // Killing runs callbacks that may start or kill tweens: the walk goes over a kept copy.
+        var playing = PlayingNow();
         int n = 0;
-        foreach (var t in Playing().ToArray())
+        foreach (var t in playing)
             if (ReferenceEquals(t.Target, target) && !t.IsKilled) { t.Kill(complete); n++; }
+        Core.ScratchLists<Tween>.Return(playing);
         return n;
     }
 
@@ -84,6 +89,14 @@ public sealed class TweenRunner : IHostModule, IHostPart<TweenRunner>
     }
 
     public bool IsTweening(object target) => Playing().Any(t => ReferenceEquals(t.Target, target) && t.IsActive);
+
+    private List<Tween> PlayingNow()
+    {
+        var list = Core.ScratchLists<Tween>.Rent();
+        foreach (var t in tweens) if (t != null && t.Runner == this && t.Parent == null) list.Add(t);
+        foreach (var t in added) if (t.Runner == this && t.Parent == null) list.Add(t);
+        return list;
+    }
 
     private IEnumerable<Tween> Playing()
     {

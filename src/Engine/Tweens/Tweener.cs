@@ -26,6 +26,22 @@ public sealed class Tweener<T> : Tween
         this.add = add;
     }
 
+    /// <summary>
+    /// Plays a finished tween again from where its value is then to <paramref name="value"/>, on
+    /// the runner it played on, with its settings kept and its callbacks to be added anew; false
+    /// (and nothing changed) while it still plays.
+    /// </summary>
+    public bool ReplayTo(T value, float duration)
+    {
+        var runner = Runner;
+        if (runner == null || !Renew(duration)) return false;
+        to = value;
+        captured = false;
+        relative = false;
+        runner.Add(this);
+        return true;
+    }
+
     public T StartValue => from;
     public T EndValue => to;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Somersault.Engine.Core;
@@ -37,7 +36,7 @@ public sealed partial class Coin : Behaviour
 
     private bool collected;
     // Paid at the touch and not yet counted by the counter.
-    private BigInteger flying;
+    private BigInteger paidNotShown;
 
     public BigInteger GetCoinValue()
     {
@@ -86,43 +85,59 @@ public sealed partial class Coin : Behaviour
     {
         if (collected || other.SceneObject.Layer != Content.GameLayers.Player) return;
         collected = true;
-        foreach (var c in GetComponents<Collider>()) c.Enabled = false;
-        flying = GetCoinValue();
-        AddCoinsShownLater(flying);
+        foreach (var c in SceneObject.Components) if (c is Collider collider && !collider.IsDestroyed) collider.Enabled = false;
+        paidNotShown = GetCoinValue();
+        AddCoinsShownLater(paidNotShown);
         DataManager.instance?.SaveBalanceNow();
-        StartRoutine(Collect());
+        BeginFlight();
     }
 
     // A coin that goes before it arrives still lets the counter count it.
-    protected override void OnDestroyed() => ShowFlying();
+    protected override void OnDestroyed() => ShowPaid();
 
-    private void ShowFlying()
+    private void ShowPaid()
     {
-        var value = flying;
-        flying = BigInteger.Zero;
+        var value = paidNotShown;
+        paidNotShown = BigInteger.Zero;
         ShowArrived(value);
     }
 
-    private IEnumerator Collect()
+    // The flight to the counter is driven by the coin's own frames rather than a routine, so a
+    // pickup starts no routine and makes no iterator.
+    private bool flying;
+    private float flightStart, fromScale, toScale;
+    private Vector3 flightFrom, flightDirection;
+    private QZ_GAME? flightGame;
+
+    private void BeginFlight()
     {
         var game = QZ_GAME.Instance;
         AudioManager.Instance?.PlaySound(game?.collectCoinSound, SoundType.sound, 1f, false, RandomSource.Shared.Range(0.9f, 1.1f), null);
         if (collectCoinFXTemplate != null) SceneObject.Instantiate(collectCoinFXTemplate, Transform.Position, Quaternion.Identity);
 
-        float start = Time.GameTime;
-        var from = Transform.Position;
-        float fromScale = 0.5f * Transform.LocalScale.X;
-        float toScale = Transform.LocalScale.X;
-        var direction = MathX.SafeNormalize(Transform.LocalScale);
-        while (true)
-        {
-            float u = MathF.Min((Time.GameTime - start) / FlightTime, 1f);
-            Transform.Position = EaseOutQuad(from, CounterPoint(game) ?? from, u);
-            Transform.LocalScale = direction * EaseOutQuad(fromScale, toScale, u);
-            if (u >= 1f) break;
-            yield return null;
-        }
-        ShowFlying();
+        flying = true;
+        flightGame = game;
+        flightStart = Time.GameTime;
+        flightFrom = Transform.Position;
+        fromScale = 0.5f * Transform.LocalScale.X;
+        toScale = Transform.LocalScale.X;
+        flightDirection = MathX.SafeNormalize(Transform.LocalScale);
+        Fly();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (flying) Fly();
+    }
+
+    private void Fly()
+    {
+        float u = MathF.Min((Time.GameTime - flightStart) / FlightTime, 1f);
+        Transform.Position = EaseOutQuad(flightFrom, CounterPoint(flightGame) ?? flightFrom, u);
+        Transform.LocalScale = flightDirection * EaseOutQuad(fromScale, toScale, u);
+        if (u < 1f) return;
+        flying = false;
+        ShowPaid();
         Transform.KillTweens();
         SceneObject.Destroy(SceneObject);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Somersault.Engine;
 using Somersault.Engine.Logging;
+using Somersault.Engine.Text;
 using Somersault.Game.Flow;
 
 namespace Somersault.Game.Economy;
@@ -18,9 +19,15 @@ public sealed partial class Coin
             return;
         }
         data.coinsAmount += amount;
-        if (GameHost.HasCurrent) GameHost.Current.Trace.Event("coins:" + (amount.Sign >= 0 ? "+" : "") + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (GameHost.HasCurrent) GameHost.Current.Trace.Event(TraceName(amount));
         UpdateCoinsUI();
     }
+
+    /// <summary>"coins:+5": made once for the small amounts pickups pay.</summary>
+    private static string TraceName(BigInteger amount)
+        => amount.Sign < 0 ? "coins:" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : amount < long.MaxValue ? NumberTexts.Of("coins:+", (long)amount)
+            : "coins:+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Writes the abbreviated balance (less coins still flying to it) into every coin counter of the level's hub.</summary>
     public static void UpdateCoinsUI()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Somersault.Engine.Text;
 using Somersault.Game.Flow;
 
 namespace Somersault.Game.Economy;
@@ -54,6 +55,8 @@ public static class CoinValueGenerator
     public static string Abbreviate(BigInteger amount)
     {
         if (amount.Sign < 0) return "-" + Abbreviate(BigInteger.Negate(amount));
+        // Up to four digits the text is the number itself, from the table counters share.
+        if (amount < NumberTexts.TableSize) return NumberTexts.Of((long)amount);
         string t = amount.ToString(CultureInfo.InvariantCulture);
         int group = MagnitudeGroup(amount);
         if (group == 0) return t;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Somersault.Engine.Core;
 using Somersault.Engine.Text;
+using Somersault.Engine.Timing;
 using Somersault.Engine.Tweens;
 using Somersault.Engine.UI;
 using Somersault.Game.Ads;
@@ -101,16 +102,47 @@ public sealed partial class QZ_GAME
         int to = DataManager.instance?.currentScore ?? 0;
         long from = long.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long shown) ? shown : 0;
         Tweening.Kill(label);
-        if (seconds <= 0f) label.Text = NumberTexts.Of(to);
-        else CountTweens.Count(t => label.Text = t, from, to, seconds, label);
+        scoreCounting = seconds > 0f;
+        if (!scoreCounting)
+        {
+            label.Text = NumberTexts.Of(to);
+            return;
+        }
+        (scoreCountFrom, scoreCountTo, scoreCountSeconds, scoreCountStart) = (from, to, seconds, Time.GameTime);
+    }
+
+    // The score counts up on the hub's own frames, so a combo starts no tween: scores change every
+    // few seconds of play.
+    private bool scoreCounting;
+    private long scoreCountFrom, scoreCountTo;
+    private float scoreCountSeconds;
+    private double scoreCountStart;
+
+    protected override void OnUpdate()
+    {
+        if (!scoreCounting) return;
+        var label = scoreText;
+        if (label == null || label.IsDestroyed) { scoreCounting = false; return; }
+        double p = Math.Clamp((Time.GameTime - scoreCountStart) / scoreCountSeconds, 0.0, 1.0);
+        long value = p >= 1.0 ? scoreCountTo : scoreCountFrom + (long)Math.Round((scoreCountTo - scoreCountFrom) * p, MidpointRounding.AwayFromZero);
+        string text = NumberTexts.Of(value);
+        if (!ReferenceEquals(label.Text, text)) label.Text = text;
+        if (p >= 1.0) scoreCounting = false;
     }
 
     private void RefreshHighScore()
     {
         if (highScoreText == null || highScoreText.IsDestroyed) return;
+        int best = DataManager.instance?.highScore ?? 0;
+        // Written again only when the best changes: every combo asks, and a relabel keeps the number itself.
+        if (ReferenceEquals(highScoreShownOn, highScoreText) && highScoreShown == best) return;
         // Through its key, so the words follow the language and a later relabel keeps the number.
-        highScoreText.Translated(HighScoreKey, DataManager.instance?.highScore ?? 0);
+        highScoreText.Translated(HighScoreKey, best);
+        (highScoreShownOn, highScoreShown) = (highScoreText, best);
     }
+
+    private Label? highScoreShownOn;
+    private int highScoreShown;
 
     // The captions read in the player's language.
     public void ShowNewUnlock(SkinData skin) => ShowNewUnlock(Quovex.Distribution.Localization.GetTranslation("new_skin_unlocked"), skin.icon, isSkin: true);

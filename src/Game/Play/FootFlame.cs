@@ -20,6 +20,7 @@ public sealed class FootFlame : Behaviour
     protected override void OnCreate()
     {
         particleEffectsList.Clear();
+        effectsByLevel.Clear();
         if (particleEffectsParent != null)
             foreach (var child in particleEffectsParent.Children) particleEffectsList.Add(child.SceneObject);
         SetCurrentParticleEffect(0);
@@ -40,9 +41,18 @@ public sealed class FootFlame : Behaviour
             bool wasOn = level.ActiveSelf;
             SetActiveDeep(level, on);
             if (on && !wasOn)
-                foreach (var effect in level.GetComponentsInChildren<ParticleEffect>())
+                foreach (var effect in EffectsOf(i))
                     if (!effect.IsEmitting) effect.Play();
         }
+    }
+
+    // A level's effects, gathered the first time it lights: the flames relight at every landing.
+    [NotCopied] private readonly List<ParticleEffect[]?> effectsByLevel = new();
+
+    private ParticleEffect[] EffectsOf(int level)
+    {
+        while (effectsByLevel.Count <= level) effectsByLevel.Add(null);
+        return effectsByLevel[level] ??= particleEffectsList[level].GetComponentsInChildren<ParticleEffect>();
     }
 
     private static void SetActiveDeep(SceneObject o, bool on)

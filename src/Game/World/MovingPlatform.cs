@@ -37,7 +37,7 @@ public class MovingPlatform : Behaviour
     private Vector3 previousPosition;
     private bool activated;
     private bool tryingToTeleport;
-    private Tween? trip;
+    private Tweener<Vector3>? trip;
     private double legStartedAt;
     // Where the trip sends the body on the coming physics step, and the platform's velocity on the last one.
     private Vector3? stepTarget;
@@ -85,15 +85,24 @@ public class MovingPlatform : Behaviour
         // A platform on a kinematic body travels on the physics clock: the same velocity on every
         // step, which is what the contacts of whatever rests on it take along.
         legStartedAt = Host.Time.GameTime;
-        trip = Tweening.To(() => Transform.LocalPosition, SetLocalPosition, returning ? startPoint : endPoint, moveTime)
-            .SetPhysicsClock(MovesThroughPhysics)
+        var to = returning ? startPoint : endPoint;
+        // One tween and one set of callbacks serve every leg: a looping platform sets off every few seconds.
+        if (trip == null || !trip.ReplayTo(to, moveTime))
+            trip = Tweening.To(readPosition ??= () => Transform.LocalPosition, writePosition ??= SetLocalPosition, to, moveTime);
+        trip.SetPhysicsClock(MovesThroughPhysics)
             .SetEase(easeMode)
             .SetTarget(this)
-            .OnComplete(() =>
-            {
-                legStartedAt = Host.Time.GameTime;
-                Invoke("TripEnd", waitTime, TripEnd);
-            });
+            .OnComplete(legOver ??= LegOver);
+    }
+
+    private Func<Vector3>? readPosition;
+    private Action<Vector3>? writePosition;
+    private Action? legOver, tripEnd;
+
+    private void LegOver()
+    {
+        legStartedAt = Host.Time.GameTime;
+        Invoke("TripEnd", waitTime, tripEnd ??= TripEnd);
     }
 
     private void TripEnd()

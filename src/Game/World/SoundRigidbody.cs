@@ -12,6 +12,7 @@ public sealed class SoundRigidbody : Behaviour
     public AudioClip? impact;
     private bool bPlay = true;
     private AudioSource? source;
+    private Action? rearm;
 
     /// <summary>Knocks played so far.</summary>
     public int Knocks { get; private set; }
@@ -27,6 +28,7 @@ public sealed class SoundRigidbody : Behaviour
             source.PlayOneShot(impact);
             Knocks++;
         }
-        Invoke("Rearm", Quiet, () => bPlay = true);
+        // The re-arming call is made once: props knock every few steps while they tumble.
+        Invoke("Rearm", Quiet, rearm ??= () => bPlay = true);
     }
 }

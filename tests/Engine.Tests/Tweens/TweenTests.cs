@@ -204,3 +204,42 @@ public class TweenTests
         Assert.Equal(6f, line.Evaluate(2f), 4);
     }
 }
+
+public class TweenReplayTests
+{
+    [Fact]
+    public void AFinishedTweenPlaysAgainToANewEndWithItsSettingsAndNewCallbacksAndAllocatesNothing()
+    {
+        using var h = new TestHost();
+        float value = 0f;
+        int completions = 0;
+        Func<float> read = () => value;
+        Action<float> write = v => value = v;
+        Action done = () => completions++;
+        var tween = Tweening.To(read, write, 10f, 0.5f);
+        tween.SetEase(Ease.Linear).OnComplete(done);
+
+        // Still playing: it is not taken over.
+        h.Frames(6, 1f / 60f);
+        Assert.False(tween.ReplayTo(20f, 0.5f));
+        h.Frames(60, 1f / 60f);
+        Assert.Equal(10f, value);
+        Assert.Equal(1, completions);
+
+        // Legs there and back, from wherever the value is, eased as set at the start.
+        for (int leg = 0; leg < 3; leg++)
+        {
+            float target = leg % 2 == 0 ? 0f : 10f;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(tween.ReplayTo(target, 0.5f));
+            tween.OnComplete(done);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            h.Frames(15, 1f / 60f);
+            Assert.Equal(5f, value, 0.5f);
+            h.Frames(30, 1f / 60f);
+            Assert.Equal(target, value);
+            Assert.False(tween.IsActive);
+        }
+        Assert.Equal(4, completions);
+    }
+}

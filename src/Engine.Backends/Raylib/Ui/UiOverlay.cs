@@ -191,8 +191,7 @@ public sealed class UiOverlay : IOverlayDrawer, IDisposable
     {
         if (c.Style == null || c.Text == null) return;
         var paint = new TextPaint(c.Color, c.OutlineColor, c.GlowColor);
-        var entry = renderer.Texts.GetForTinting(service, c.Text, c.Style, paint, c.BoxWidth, c.BoxHeight, now);
-        if (entry == null) return;
+        if (renderer.Texts.GetForTinting(service, c.Text, c.Style, paint, c.BoxWidth, c.BoxHeight, now) is not { } entry) return;
         var tex = entry.Texture;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         // The texture covers the unscaled box; the element's own scale stretches it. Unscaled, it is
