@@ -204,6 +204,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("\"CurrentLevelCounterID\": 17", "CurrentLevelCounterID")] // a line overwritten with noise
     [InlineData("\"percentage\": {", "percentage")] // the opening of a float's object
+    [InlineData("40.5\n    },", "percentage")] // its closing: the next float still loads
     [InlineData("\"texts\": {", "coinsAmount|current_skin_id|LoadDateTime")] // a section's opening: its values have no kind
     public void ADamagedLineLosesItsOwnValuesAndTheLinesAroundItLoad(string hit, string lostKeys)
     {
