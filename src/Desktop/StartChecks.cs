@@ -1,4 +1,5 @@
 using Somersault.Engine.Input;
+using Somersault.Engine.Logging;
 
 namespace Somersault.Desktop;
 
@@ -19,24 +20,38 @@ public static class StartChecks
             ?? (cl.Screenshot != null ? OutputFile("--screenshot", cl.Screenshot) : null);
     }
 
-    /// <summary>The data folder must be a folder the game can create and write in: settings, log and reports go there.</summary>
+    /// <summary>
+    /// The data folder holds settings, log and reports. A --data-dir that is no folder (a file, a
+    /// path that cannot be made) is a mistake on the command line and stops the run. A folder the
+    /// game cannot write in, or a default folder it cannot make, still lets the player play: the
+    /// progress it holds is read, nothing is saved, and one warning says so.
+    /// </summary>
     public static string? DataFolder(string path, bool given)
     {
         string name = given ? $"--data-dir '{path}'" : $"the data folder '{path}' (choose another with --data-dir)";
         if (string.IsNullOrWhiteSpace(path)) return $"{name}: needs a folder, not an empty text";
-        if (File.Exists(path)) return $"{name}: is a file, not a folder";
-        if (TryCreateFolder(path) is { } why) return $"{name}: cannot create the folder: {why}";
+        string? why = File.Exists(path) ? "is a file, not a folder" : TryCreateFolder(path) is { } reason ? $"cannot create the folder: {reason}" : null;
+        if (why != null)
+        {
+            if (given) return $"{name}: {why}";
+            return PlayWithoutSaving(name, why, "the game starts from its defaults");
+        }
         try
         {
-            // Nothing could be saved in a folder the game cannot write in.
             string probe = Path.Combine(path, $".write-check-{Environment.ProcessId}");
             using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;
         }
         catch (Exception e) when (IsFileSystemFault(e))
         {
-            return $"{name}: cannot write in it: {e.Message}";
+            return PlayWithoutSaving(name, $"cannot write in it: {e.Message}", "the progress it holds is played on");
         }
+    }
+
+    private static string? PlayWithoutSaving(string name, string why, string start)
+    {
+        Log.Warning($"{name}: {why.TrimEnd('.')}; {start}, and nothing is saved this run");
+        return null;
     }
 
     /// <summary>A file the run writes (trace, screenshot): not a folder, and its folder can be made and written.</summary>

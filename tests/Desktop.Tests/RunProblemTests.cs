@@ -97,3 +97,68 @@ public class RunProblemTests : IDisposable
         Assert.Equal("", unknown.Output);
     }
 }
+
+/// <summary>A data folder the game cannot keep progress in: a mistaken --data-dir stops the run, a player's folder lets the game start.</summary>
+public class DataFolderProblemTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    private static (string? Error, List<string> Warnings) Check(string path, bool given)
+    {
+        var warnings = new List<string>();
+        int thread = Environment.CurrentManagedThreadId;
+        void Listen(LogLevel level, string text)
+        {
+            if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == thread) warnings.Add(text);
+        }
+        Log.Written += Listen;
+        try { return (StartChecks.DataFolder(path, given), warnings); }
+        finally { Log.Written -= Listen; }
+    }
+
+    [Theory]
+    [InlineData("taken", true, true)]            // --data-dir names a file: the command line is wrong
+    [InlineData("taken/inside", true, true)]
+    [InlineData("taken", false, false)]          // the player's own folder has a file in its place: play, unsaved
+    [InlineData("taken/inside", false, false)]
+    [InlineData("fresh/deeper", true, false)]    // a folder not there yet is made
+    public void AFileInTheWayStopsAMistakenDataDirButNotThePlayer(string folder, bool given, bool stops)
+    {
+        temp.File("taken", "");
+        var (error, warnings) = Check(Path.Combine(temp.Path, folder), given);
+        Assert.Equal(stops, error != null);
+        if (stops) Assert.Contains("--data-dir", error);
+        else if (folder.StartsWith("taken", StringComparison.Ordinal)) Assert.Contains("nothing is saved", Assert.Single(warnings));
+        else Assert.Empty(warnings);
+    }
+
+    /// <summary>A folder the game may read but not write: the progress in it is played on and left as it was.</summary>
+    [SkippableFact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AReadOnlyDataFolderStartsWithItsProgressAndChangesNothing()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "file permissions do not bind here");
+        string data = Path.Combine(temp.Path, "data");
+        Directory.CreateDirectory(data);
+        var store = new Engine.Settings.SettingsStore(data);
+        store.SetString("coinsAmount", "4321");
+        store.SetInt("CurrentLevelCounterID", 2);
+        store.Save();
+        string saved = File.ReadAllText(Path.Combine(data, Engine.Settings.SettingsStore.FileName));
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            string trace = Path.Combine(temp.Path, "t.jsonl");
+            var run = ProgramRun.Of("--headless", "--frames", "120", "--data-dir", data, "--trace", trace);
+            Assert.Equal(ExitCodes.Done, run.ExitCode);
+            Assert.Contains(run.Complaints, l => l.Contains("nothing is saved"));
+            Assert.Contains("\"coins\":\"4321\"", File.ReadAllText(trace));
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        Assert.Equal(saved, File.ReadAllText(Path.Combine(data, Engine.Settings.SettingsStore.FileName)));
+    }
+}

@@ -56,11 +56,12 @@ internal static partial class SettingsFileSalvage
                 // A float written as its bits and value: gather its object up to the line that closes it.
                 var gathered = new StringBuilder(line);
                 int j = i + 1;
-                for (; j < lines.Count && lines[j] is { } inner && !inner.StartsWith('}'); j++) gathered.Append(inner).Append(' ');
-                if (j >= lines.Count || lines[j] == null)
+                for (; j < lines.Count && lines[j] is { } inner && !inner.StartsWith('}') && !SectionOpening().IsMatch(inner); j++) gathered.Append(inner).Append(' ');
+                if (j >= lines.Count || lines[j] is not { } closing || !closing.StartsWith('}'))
                 {
+                    // Cut short or broken before it closed: the line that stopped it is read again on its own.
                     lost += j - i;
-                    i = j;
+                    i = j - 1;
                     continue;
                 }
                 entry = gathered.Append(lines[j]).ToString();

@@ -94,13 +94,18 @@ public sealed class SettingsStore
             }
             File.Move(tmp, FilePath, overwrite: true);
             DirectorySync.Flush(Path.GetDirectoryName(FilePath)!);
+            saveFailureLogged = false;
         }
         catch (Exception e) when (IsFileError(e))
         {
             lock (gate) dirty = true;
-            Log.Error($"settings could not be saved to {FilePath}: {e.Message}");
+            // A folder that cannot be written fails every save the same way: said once, and again after a save that works.
+            if (!saveFailureLogged) Log.Error($"settings could not be saved to {FilePath}: {e.Message}; the values stay in memory and saving is tried again at every save");
+            saveFailureLogged = true;
         }
     }
+
+    private bool saveFailureLogged;
 
     private static readonly JsonSerializerOptions writeOptions = new()
     {

@@ -18,20 +18,52 @@ internal readonly struct SettingsJson
         this.fileName = fileName;
     }
 
-    public bool TryGet(string key, out JsonElement value) => root.TryGetProperty(key, out value) && value.ValueKind != JsonValueKind.Null;
+    public bool TryGet(string key, out JsonElement value) => Find(root, key, out value) && value.ValueKind != JsonValueKind.Null;
+
+    /// <summary>A property of an object by name, found past any property whose name makes no text (see <see cref="IsText"/>).</summary>
+    public static bool Find(JsonElement obj, string key, out JsonElement value)
+    {
+        try { return obj.TryGetProperty(key, out value); }
+        catch (InvalidOperationException)
+        {
+            foreach (var p in obj.EnumerateObject())
+                if (HasTextName(p, out var name) && name == key) { value = p.Value; return true; }
+            value = default;
+            return false;
+        }
+    }
 
     public string Text(string key, string fallback)
     {
         if (!TryGet(key, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
+        if (IsText(v, out var text)) return text;
         return Bad(key, "a text", fallback);
     }
 
     public string? OptionalText(string key, string? fallback)
     {
-        if (!root.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
-        if (v.ValueKind == JsonValueKind.String) return v.GetString();
+        if (!Find(root, key, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
+        if (IsText(v, out var text)) return text;
         return Bad(key, "a text or null", fallback);
+    }
+
+    /// <summary>
+    /// A JSON string that makes a text: an escaped half of a surrogate pair ("\ud800") is a JSON
+    /// string no text can hold, and reading it would throw.
+    /// </summary>
+    public static bool IsText(JsonElement e, out string text)
+    {
+        text = "";
+        if (e.ValueKind != JsonValueKind.String) return false;
+        try { text = e.GetString()!; return true; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    /// <summary>The name of a property, when it makes a text (see <see cref="IsText"/>).</summary>
+    public static bool HasTextName(JsonProperty p, out string name)
+    {
+        try { name = p.Name; return true; }
+        catch (InvalidOperationException) { name = ""; return false; }
     }
 
     public bool Flag(string key, bool fallback)

@@ -43,6 +43,14 @@ internal sealed class StoredValues(SettingsStore store)
         return Mend<string?>(key, Describe(key), "", () => store.SetString(key, ""));
     }
 
+    /// <summary>
+    /// The most digits a balance can have: far more than every reward of a hundred thousand levels
+    /// adds up to (one pays about 4,200 digits at most), and few enough that the balance turns to
+    /// text in milliseconds, as every coin label and every save needs it to; turning a million
+    /// digits to text takes a minute.
+    /// </summary>
+    public const int MaxBalanceDigits = 10_000;
+
     /// <summary>A coin balance written as decimal text; a whole number stored in its place is taken as it is.</summary>
     public BigInteger? Balance(string key)
     {
@@ -50,9 +58,15 @@ internal sealed class StoredValues(SettingsStore store)
         if (HoldsInt(key)) return store.GetInt(key);
         string? text = Text(key);
         if (string.IsNullOrEmpty(text)) return null;
+        string digits = text.Trim().TrimStart('-', '+');
+        if (digits.Length > MaxBalanceDigits)
+            return Mend<BigInteger?>(key, $"{digits.Length.ToString(CultureInfo.InvariantCulture)} digits, more than any play earns", null, () => store.SetString(key, ""));
         if (BigInteger.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount)) return amount;
-        return Mend<BigInteger?>(key, $"'{text}'", null, () => store.SetString(key, ""));
+        return Mend<BigInteger?>(key, $"'{Shorten(text)}'", null, () => store.SetString(key, ""));
     }
+
+    // A damaged text can be any length; the log shows its start.
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "…";
 
     // The store answers the default for a key of another kind, so two different defaults tell the kind apart.
     private bool HoldsInt(string key) => store.GetInt(key, 1) == store.GetInt(key, 2);
@@ -64,7 +78,7 @@ internal sealed class StoredValues(SettingsStore store)
     {
         if (HoldsInt(key)) return "the number " + store.GetInt(key).ToString(CultureInfo.InvariantCulture);
         if (HoldsFloat(key)) return "the number " + store.GetFloat(key).ToString(CultureInfo.InvariantCulture);
-        return $"the text '{store.GetString(key)}'";
+        return $"the text '{Shorten(store.GetString(key))}'";
     }
 
     private static T Mend<T>(string key, string found, T fallback, Action write)

@@ -204,6 +204,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("\"CurrentLevelCounterID\": 17", "CurrentLevelCounterID")] // a line overwritten with noise
     [InlineData("\"percentage\": {", "percentage")] // the opening of a float's object
+    [InlineData("40.5\n    },", "percentage")] // its closing: the next float still loads
     [InlineData("\"texts\": {", "coinsAmount|current_skin_id|LoadDateTime")] // a section's opening: its values have no kind
     public void ADamagedLineLosesItsOwnValuesAndTheLinesAroundItLoad(string hit, string lostKeys)
     {
@@ -293,7 +294,9 @@ public sealed class SettingsStoreTests : IDisposable
         finally
         {
             File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            if (File.Exists(SettingsPath)) File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            // The unreadable file may have been moved aside whole, its mode with it.
+            foreach (var file in DamagedCopies.Append(SettingsPath).Where(File.Exists))
+                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
         // Either the original is still there untouched, or it was moved aside whole.
         string kept = File.Exists(SettingsPath) && File.ReadAllText(SettingsPath) == text ? SettingsPath : Assert.Single(DamagedCopies);
@@ -312,6 +315,35 @@ public sealed class SettingsStoreTests : IDisposable
         s.Save();
         Assert.Equal(5, new SettingsStore(dir).GetInt("coins"));
         Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(dir, SettingsStore.FileName + ".damaged-*")), "inside")));
+    }
+
+    /// <summary>Every save into a folder that cannot take it fails alike: one line, until a save works and a new failure is news again.</summary>
+    [Fact]
+    public void ASaveThatKeepsFailingIsLoggedOnceUntilOneWorks()
+    {
+        File.WriteAllText(dir, "a file where the folder should be");
+        try
+        {
+            var s = new SettingsStore(dir);
+            var lines = Warnings(() =>
+            {
+                for (int i = 0; i < 5; i++) { s.SetInt("coins", i); s.Save(); }
+            });
+            Assert.Contains("could not be saved", Assert.Single(lines));
+            Assert.Equal(4, s.GetInt("coins"));
+
+            File.Delete(dir);
+            Assert.Empty(Warnings(s.Save));
+            Assert.Equal(4, new SettingsStore(dir).GetInt("coins"));
+            Directory.Delete(dir, true);
+            File.WriteAllText(dir, "in the way again");
+            s.SetInt("coins", 5);
+            Assert.Single(Warnings(s.Save));
+        }
+        finally
+        {
+            if (File.Exists(dir)) File.Delete(dir);
+        }
     }
 
     [Fact]

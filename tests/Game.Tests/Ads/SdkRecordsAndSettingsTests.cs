@@ -91,6 +91,29 @@ public class SdkRecordsAndSettingsTests
         Assert.Equal("30", sdk.Configuration.ConfigurationValue("jg"));
     }
 
+    /// <summary>
+    /// "\ud800" is a JSON string no text can hold; in a value or in a name it is one bad field,
+    /// and everything else in the file, before or after it, applies.
+    /// </summary>
+    [Theory]
+    [InlineData("""{ "\udfff": 1, "channel": "huawei", "moreGamesUrl": "\ud800", "notReady": ["a", "\ud800"] }""", "\"moreGamesUrl\"")]
+    [InlineData("""{ "channel": "huawei", "remoteConfig": { "\ud800": "30" }, "interstitials": { "\udc00": { "fromLevel": 1 }, "x": { "\ud800": 1, "fromLevel": 2 } } }""", "\"remoteConfig\"")]
+    public void ATextNoStringCanHoldIsOneBadFieldAndTheRestApplies(string json, string named)
+    {
+        using var fx = new SdkFixture(prepareFolder: dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, ChannelSdkSettingsFile.FileName), json);
+            File.WriteAllText(Path.Combine(dir, PublisherSdkSettings.FileName), """{ "\udfff": 0, "cohort": "\ud800", "initialisationSeconds": 0.5 }""");
+        });
+        var sdk = fx.Host.Get<ChannelSdk>();
+        Assert.Equal("huawei", sdk.Configuration.ChannelName());
+        Assert.True(fx.Logged(LogLevel.Warning, named));
+        var publisher = PublisherSdkSettings.Load(fx.Host.Options.DataFolder, _ => null);
+        Assert.Null(publisher.Cohort);
+        Assert.Equal(0.5f, publisher.InitialisationSeconds);
+        Assert.True(fx.Logged(LogLevel.Warning, "\"cohort\""));
+    }
+
     [Fact]
     public void CommandLineOverridesTheFile()
     {

@@ -158,6 +158,8 @@ public class PlayerDataTests
     public static TheoryData<string, object, string> DamagedValues => new()
     {
         { PlayerDataKeys.CoinsAmount, "12x4", "coinsAmount" },
+        // More digits than any play earns: as text it would take seconds at every coin label and every save.
+        { PlayerDataKeys.CoinsAmount, new string('9', StoredValues.MaxBalanceDigits + 1), "coinsAmount" },
         { PlayerDataKeys.CurrentScore, -5, "currentScore" },
         { PlayerDataKeys.CurrentRVSkinIndex, -1, "currentRVSkinIndex" },
         { PlayerDataKeys.CurrentRVSkinPercentage, float.NaN, "currentRVSkinPercentage" },

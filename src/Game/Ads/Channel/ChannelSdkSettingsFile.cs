@@ -69,14 +69,14 @@ public static class ChannelSdkSettingsFile
 
         if (j.TryGet("notReady", out var list))
         {
-            if (list.ValueKind == JsonValueKind.Array && list.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String))
+            if (list.ValueKind == JsonValueKind.Array && list.EnumerateArray().All(e => SettingsJson.IsText(e, out _)))
                 s.NotReady = new HashSet<string>(list.EnumerateArray().Select(e => e.GetString()!), StringComparer.Ordinal);
             else j.Bad("notReady", "a list of placement names", "no placement");
         }
 
         if (j.TryGet("remoteConfig", out var remote))
         {
-            if (remote.ValueKind == JsonValueKind.Object && remote.EnumerateObject().All(p => p.Value.ValueKind == JsonValueKind.String))
+            if (remote.ValueKind == JsonValueKind.Object && remote.EnumerateObject().All(p => SettingsJson.HasTextName(p, out _) && SettingsJson.IsText(p.Value, out _)))
                 s.RemoteConfig = remote.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!, StringComparer.Ordinal);
             else j.Bad("remoteConfig", "an object of text values", "the default configuration");
         }
@@ -87,10 +87,15 @@ public static class ChannelSdkSettingsFile
             else
                 foreach (var p in rules.EnumerateObject())
                 {
-                    var rule = ReadRule(j, "interstitials." + p.Name, p.Value);
+                    if (!SettingsJson.HasTextName(p, out var name))
+                    {
+                        j.Bad<InterstitialRule?>("interstitials", "an object of placement rules named in plain text", null);
+                        continue;
+                    }
+                    var rule = ReadRule(j, "interstitials." + name, p.Value);
                     if (rule == null) continue;
-                    if (p.Name == "default") s.DefaultInterstitialRule = rule;
-                    else s.Interstitials[p.Name] = rule;
+                    if (name == "default") s.DefaultInterstitialRule = rule;
+                    else s.Interstitials[name] = rule;
                 }
         }
     }
@@ -98,9 +103,9 @@ public static class ChannelSdkSettingsFile
     private static InterstitialRule? ReadRule(SettingsJson j, string key, JsonElement e)
     {
         if (e.ValueKind == JsonValueKind.Object
-            && e.TryGetProperty("fromLevel", out var from) && from.ValueKind == JsonValueKind.Number && from.TryGetInt32(out int f) && f >= 0
-            && (!e.TryGetProperty("every", out var every) || (every.ValueKind == JsonValueKind.Number && every.TryGetInt32(out _) && every.GetInt32() >= 1)))
-            return new InterstitialRule(f, e.TryGetProperty("every", out var ev) ? ev.GetInt32() : 1);
+            && SettingsJson.Find(e, "fromLevel", out var from) && from.ValueKind == JsonValueKind.Number && from.TryGetInt32(out int f) && f >= 0
+            && (!SettingsJson.Find(e, "every", out var every) || (every.ValueKind == JsonValueKind.Number && every.TryGetInt32(out _) && every.GetInt32() >= 1)))
+            return new InterstitialRule(f, SettingsJson.Find(e, "every", out var ev) ? ev.GetInt32() : 1);
         return j.Bad<InterstitialRule?>(key, "{\"fromLevel\": whole number ≥ 0, \"every\": whole number ≥ 1}", null);
     }
 

@@ -144,6 +144,13 @@ public sealed class PlaygroundHud
         cur = HudStyle.Title(curDisc, "1", 66f, new Vector2(120, 110), outline: 5f);
         nextBg = HudStyle.Disc(bar, "NextLevelBg", 124f, new ColorRgba(0.93f, 0.94f, 1f), new Vector2(360, 0));
         next = HudStyle.Body(nextBg, "2", 66f, new Vector2(120, 110));
+        // From level 100 on the number is wider than its disc: it shrinks to fit on one line instead of breaking in two.
+        foreach (var number in new[] { cur, next })
+        {
+            number.Wrap = false;
+            number.BestFit = true;
+            number.MaxSize = number.FontSize;
+        }
         return group;
     }
 
