@@ -140,12 +140,13 @@ if (Want("drift"))
     using (var probe = new JumpProbe(Tune))
         Console.WriteLine($"held crouch from standing, 1.5–4 s after the press: {probe.CrouchDrift() * 100f:0.00} cm/s");
     foreach (float crouch in new[] { 0.5f, 0.6f, 0.7f })
-    {
-        using var probe = new JumpProbe(Tune);
-        float d = probe.SquatDrift(new JumpPlay(crouch, Assist: assist));
-        Console.WriteLine(float.IsNaN(d) ? $"tucked landing after a {crouch:0.0} s crouch: did not land on its feet"
-            : $"tucked landing held after a {crouch:0.0} s crouch, 1–3 s after touching down: {d * 100f:0.00} cm/s");
-    }
+        foreach (var (after, span) in new[] { (1f, 2f), (2f, 2f) })
+        {
+            using var probe = new JumpProbe(Tune);
+            float d = probe.SquatDrift(new JumpPlay(crouch, Assist: assist), after, span);
+            Console.WriteLine(float.IsNaN(d) ? $"tucked landing after a {crouch:0.0} s crouch: did not land on its feet"
+                : $"tucked landing held after a {crouch:0.0} s crouch, {after:0}–{after + span:0} s after touching down: {d * 100f:0.00} cm/s");
+        }
     Console.WriteLine();
 }
 

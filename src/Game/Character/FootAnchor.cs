@@ -5,7 +5,7 @@ using Somersault.Engine.Physics;
 namespace Somersault.Game.Character;
 
 /// <summary>
-/// Holds a foot still once the held crouch has settled on it: a hinge along the sole's front
+/// Holds a foot still once the held crouch (or a landing squat held on) has settled on it: a hinge along the sole's front
 /// edge to the world, with its roll damped hard. The crouch leans the body out over the toes and
 /// the balance aid holds it there, so the feet stand on their front edges; left to the contacts,
 /// an edge loaded like that creeps forward a few centimetres a second and the body rocks on it.
@@ -32,6 +32,7 @@ public sealed class FootAnchor : Behaviour
     private bool wanted;
     private RigidBody? carried;
     private float restingFor;
+    private float restingNeeded = RestingFor;
     private Collider? ground;
     private HingeJoint? hinge;
     private RigidBody? body;
@@ -41,10 +42,14 @@ public sealed class FootAnchor : Behaviour
     /// <summary>The foot is held to the ground.</summary>
     public bool Anchored => hinge is { Enabled: true };
 
-    /// <summary>From now on the foot is held once it and <paramref name="root"/>, the body it carries, have come to rest.</summary>
-    public void HoldWhenResting(RigidBody? root)
+    /// <summary>
+    /// From now on the foot is held once it and <paramref name="root"/>, the body it carries, have
+    /// rested for <paramref name="after"/> seconds.
+    /// </summary>
+    public void HoldWhenResting(RigidBody? root, float after = RestingFor)
     {
         wanted = true;
+        restingNeeded = after;
         carried = root;
         restingFor = 0f;
     }
@@ -68,7 +73,7 @@ public sealed class FootAnchor : Behaviour
             return;
         }
         restingFor += Host.Time.FixedDeltaTime;
-        if (restingFor >= RestingFor) Anchor(ground);
+        if (restingFor >= restingNeeded) Anchor(ground);
     }
 
     private void Anchor(Collider on)

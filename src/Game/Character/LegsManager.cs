@@ -30,12 +30,12 @@ public sealed class LegsManager : Behaviour
         leg2?.SetState(footState.free);
     }
 
-    /// <summary>While the crouch is held, each foot is held to the ground once it has come to rest there.</summary>
-    public void HoldFeetWhenResting()
+    /// <summary>While the crouch is held, each foot is held to the ground once it has rested there <paramref name="after"/> seconds.</summary>
+    public void HoldFeetWhenResting(float after = FootAnchor.RestingFor)
     {
         var root = GetComponent<RigidBody>();
-        Anchor(leg1)?.HoldWhenResting(root);
-        Anchor(leg2)?.HoldWhenResting(root);
+        Anchor(leg1)?.HoldWhenResting(root, after);
+        Anchor(leg2)?.HoldWhenResting(root, after);
     }
 
     /// <summary>Lets go of feet held by <see cref="HoldFeetWhenResting"/>.</summary>

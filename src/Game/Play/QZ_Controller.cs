@@ -99,6 +99,13 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     /// </summary>
     public const float FullCrouchSeconds = 0.42f;
 
+    /// <summary>
+    /// Seconds a landing squat's feet and body must have rested before the feet are held. The landing
+    /// goes on settling out of its impact for a while after the body looks still; held at the crouch's
+    /// 0.3 s, one chained jump in sixty of the levels' bot runs came out different enough to fall.
+    /// </summary>
+    public const float LandingFeetRestFor = 0.6f;
+
     private float crouchStartedAt;
     private bool pushWaiting;
     private bool tuckPressedOnGround;
@@ -355,6 +362,9 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
     private void CrouchOnLanding()
     {
         StartCrouch(fromStanding: tuckPressedOnGround);
+        // Held on, the landing squat creeps along on its toes as the crouch from standing did; its
+        // feet are held too, once the landing has settled for longer than a crouch needs.
+        legsManager?.HoldFeetWhenResting(LandingFeetRestFor);
         Host.Trace.Event("crouchOnLanding");
         TakePose(prepareToJump);
     }

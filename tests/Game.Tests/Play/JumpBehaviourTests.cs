@@ -71,6 +71,22 @@ public class JumpBehaviourTests
         Assert.Equal(PawnState.prepare, f.Controller.currentState);
     }
 
+    /// <summary>A tuck held down onto the feet and held on is the next crouch, and it too stays where it settled (it crept 6 cm/s).</summary>
+    [Fact]
+    public void ALandingSquatHeldOnStaysWhereItSettled()
+    {
+        using var f = new PlayFixture();
+        var first = Play(f, 1.0f, 0.6f, tuckAfter: 0.25f);
+        Assert.True(first.FeetFirst, "the jump did not land on its feet");
+        double landed = f.Host.Time.RealtimeSinceStartup;
+        f.RunTo((float)landed + 2f);
+        float z0 = f.Hips.Z;
+        f.RunTo((float)landed + 4f);
+        float speed = (f.Hips.Z - z0) / 2f;
+        Assert.True(MathF.Abs(speed) < 0.01f, $"the held landing squat moved along the run at {speed * 100f:0.00} cm/s");
+        Assert.Equal(PawnState.prepare, f.Controller.currentState);
+    }
+
     [Fact]
     public void ACrouchOfSixTenthsOfASecondJumpsUpAndForward()
     {
