@@ -153,7 +153,7 @@ public class FlipComboRulesTests
         d.Body(); // touching on: the miss goes on where it was, so it still ends on time
         Assert.Equal(ComboMessage.MissClip, message.myAnimation.PlayingName);
         d.Wait(0.6f);
-        Assert.False(message.IsAlive(), "the missed message is gone once its one-second animation ends");
+        Assert.False(message.IsShowing, "the missed message is gone once its one-second animation ends");
     }
 
     [Theory]
@@ -276,7 +276,7 @@ public class FlipComboRulesTests
         d.C.finalFlip = finalFlip;
         d.Body();
         d.Wait(1f / 60f);
-        Assert.Equal(misses, message.IsAlive());
+        Assert.Equal(misses, message.IsShowing);
         if (misses) Assert.Equal(ComboMessage.MissClip, message.myAnimation!.PlayingName);
     }
 
