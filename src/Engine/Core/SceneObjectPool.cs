@@ -60,5 +60,17 @@ public sealed class SceneObjectPool
         return made;
     }
 
+    /// <summary>
+    /// Makes a copy at the root of the scene and puts it to rest at once, for the first use to
+    /// find (made while a level loads, not in play); its owner dresses it as a used copy would be.
+    /// </summary>
+    public SceneObject MakeResting()
+    {
+        var made = SceneObject.Instantiate(Template, Vector3.Zero, Quaternion.Identity);
+        made.SetActive(false);
+        copies.Add(made);
+        return made;
+    }
+
     private void DropDestroyed() => copies.RemoveAll(static c => !c.IsAlive());
 }

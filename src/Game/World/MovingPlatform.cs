@@ -62,6 +62,12 @@ public class MovingPlatform : Behaviour
     protected override void OnStart()
     {
         SetUp();
+        // A teleporting ride's first puff is made with the level, not in the middle of play.
+        if (teleports && teleportFX != null && teleportPuffs == null)
+        {
+            teleportPuffs = new SceneObjectPool(teleportFX.SceneObject);
+            DressPuff(teleportPuffs.MakeResting());
+        }
         if (!usesActivationTrigger) Invoke(nameof(Move), waitTime);
     }
 
@@ -176,13 +182,22 @@ public class MovingPlatform : Behaviour
             fx.SetActive(true);
             fx.GetComponent<ParticleEffect>()?.Play();
             if (reused) fx.GetComponent<TimedRemoval>()?.Rearm();
-            else TimedRemoval.On(fx, 10f).restsInstead = true;
+            else DressPuff(fx);
             TogglePlayerIsOnPlatform(false);
         }
         Invoke(nameof(Move), waitTime);
     }
 
     private SceneObjectPool? teleportPuffs;
+
+    /// <summary>A puff is put away once its particles are gone, or after a while whatever it shows.</summary>
+    private static void DressPuff(SceneObject puff)
+    {
+        TimedRemoval.On(puff, PuffLasts).restsInstead = true;
+        puff.AddComponent<Foundation.DestroyWhenEffectsEnd>().restsInstead = true;
+    }
+    /// <summary>Seconds a teleport puff stays before it is put away (long after its particles are gone).</summary>
+    private const float PuffLasts = 10f;
 
     private Vector3 WorldOf(Vector3 local) => Transform.Parent == null ? local : Transform.Parent.TransformPoint(local);
 

@@ -14,8 +14,8 @@ namespace Somersault.Game.Tests.Play;
 public class SteadyPlayEventsAllocationTests
 {
     private const string RemainingAllocations =
-        "A few hundred bytes a landing are still made (the ground-contact work of a landing, the first contact record "
-        + "of a new pair) and the playground's stretch before its finish holds no clean landing; on once those are gone";
+        "About 2-3 KB in 1100-1600 frames are still made, most inside the physics engine's step as new contact pairs "
+        + "appear, a little at a landing; and the playground's stretch before its finish holds no clean landing. On once those are gone";
 
     // Each warm-up ends after the run's first double flip (its message is made then); the playground
     // is short and has no coins on its way, so its measured stretch ends before the finish.
