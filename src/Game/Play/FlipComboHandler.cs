@@ -269,9 +269,11 @@ public sealed class FlipComboHandler : Behaviour
         var message = SpawnComboMessage();
         if (message != null) QZ_GAME.Instance?.AddScore(message.score);
 
+        SetFootFlamesParticleEffect(flipsCount);
+        // After the flames: a new burst starts playing after this step, a kept one at once, and
+        // either way it is drawn over the flames lit here.
         if (landCorrectlyEffectTemplate != null)
             ShowLandingEffect(landCorrectlyEffectTemplate, landPosition + new Vector3(0f, 0.05f, 0f));
-        SetFootFlamesParticleEffect(flipsCount);
 
         if (midAirFlipsCounter > 1 && doubleFlipComboMessageTemplate != null)
         {
