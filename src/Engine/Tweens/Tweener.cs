@@ -85,7 +85,12 @@ public sealed class Tweener<T> : Tween
     internal override void ResetForReplay()
     {
         base.ResetForReplay();
-        if (fromGiven) return;
+        // Given a start, it is put there at once, as From did when the tween was made.
+        if (fromGiven)
+        {
+            setter(from);
+            return;
+        }
         if (relative && captured) to = offset;
         captured = false;
     }

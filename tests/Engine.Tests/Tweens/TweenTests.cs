@@ -261,6 +261,7 @@ public class TweenReplayTests
         // Again from where the value is now: the relative move adds to it, From starts where it was given.
         y = 10f;
         Assert.True(seq.Replay());
+        Assert.Equal(0f, alpha); // the given start is put back at once, as when it was made
         Assert.False(seq.Replay());
         h.Frames(6, 1f / 60f);
         Assert.Equal(0.5f, alpha, 2);
