@@ -7,11 +7,15 @@ namespace Somersault.Backends.Raylib;
 
 /// <summary>
 /// Sound through raylib's audio device. Each clip is uploaded once; every voice is an alias of
-/// it, so the same clip can sound several times at once.
+/// it, so the same clip can sound several times at once. A voice that is done keeps its alias for
+/// the clip's next sound (a few per clip), so sounds played again and again load nothing new.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
     private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Stack<Voice>> spare = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Done voices kept per clip for its next sounds; past that their aliases are unloaded.</summary>
+    private const int SparePerClip = 8;
     private bool disposed;
 
     private RaylibAudioDevice() { }
@@ -43,7 +47,22 @@ public sealed class RaylibAudioDevice : IAudioDevice
             sound = Upload(clip);
             clips[clip] = sound;
         }
-        return new Voice(RL.LoadSoundAlias(sound));
+        if (spare.TryGetValue(clip, out var kept) && kept.TryPop(out var again))
+        {
+            again.Renew();
+            return again;
+        }
+        return new Voice(this, clip, RL.LoadSoundAlias(sound));
+    }
+
+    /// <summary>A voice that is done: kept for its clip's next sound, or unloaded.</summary>
+    private bool Keep(Voice voice, AudioClip clip)
+    {
+        if (disposed) return false;
+        if (!spare.TryGetValue(clip, out var kept)) spare[clip] = kept = new Stack<Voice>();
+        if (kept.Count >= SparePerClip) return false;
+        kept.Push(voice);
+        return true;
     }
 
     private static unsafe Sound Upload(AudioClip clip)
@@ -67,6 +86,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (disposed) return;
         disposed = true;
+        foreach (var kept in spare.Values)
+            foreach (var v in kept) v.Unload();
+        spare.Clear();
         foreach (var s in clips.Values) RL.UnloadSound(s);
         clips.Clear();
         RL.CloseAudioDevice();
@@ -74,10 +96,27 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     private sealed class Voice : IAudioVoice
     {
+        private readonly RaylibAudioDevice device;
+        private readonly AudioClip clip;
         private Sound sound;
         private bool started, paused, disposed;
 
-        public Voice(Sound sound) { this.sound = sound; }
+        public Voice(RaylibAudioDevice device, AudioClip clip, Sound sound)
+        {
+            this.device = device;
+            this.clip = clip;
+            this.sound = sound;
+        }
+
+        /// <summary>A kept voice handed out again, as a new one would be.</summary>
+        public void Renew()
+        {
+            disposed = false;
+            started = false;
+            paused = false;
+        }
+
+        public void Unload() => RL.UnloadSoundAlias(sound);
 
         public void Start() { if (disposed) return; RL.PlaySound(sound); started = true; paused = false; }
         public void Stop() { if (disposed) return; RL.StopSound(sound); started = false; }
@@ -99,7 +138,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             if (disposed) return;
             disposed = true;
             RL.StopSound(sound);
-            RL.UnloadSoundAlias(sound);
+            if (!device.Keep(this, clip)) RL.UnloadSoundAlias(sound);
         }
     }
 }

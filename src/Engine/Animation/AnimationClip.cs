@@ -11,18 +11,25 @@ public sealed class AnimationClip
 {
     private readonly Func<SceneObject, Tween> build;
 
-    public AnimationClip(string name, float length, Func<SceneObject, Tween> build, bool loop = false)
+    /// <param name="replayable">
+    /// The tween it builds reads nothing of the object that a replay would not read afresh (ends
+    /// relative to where a value starts, or fixed), so a player may build it once per object and
+    /// play that tween again and again instead of building a new one each time.
+    /// </param>
+    public AnimationClip(string name, float length, Func<SceneObject, Tween> build, bool loop = false, bool replayable = false)
     {
         Name = name;
         Length = Math.Max(0f, length);
         this.build = build;
         Loop = loop;
+        Replayable = replayable;
     }
 
     public string Name { get; }
     /// <summary>Seconds of one pass, for normalised times.</summary>
     public float Length { get; }
     public bool Loop { get; }
+    public bool Replayable { get; }
 
     /// <summary>Makes the tween on an object; a looping clip loops for ever.</summary>
     public Tween Build(SceneObject target)

@@ -27,4 +27,7 @@ internal sealed class ClipPlayback
     public float NormalizedTime => Clip.Length <= 0f ? 1f : Tween.Elapsed / Clip.Length;
 
     public void Stop(bool complete = false) => Tween.Kill(complete);
+
+    /// <summary>Plays the clip's tween again from its start; false while it still plays.</summary>
+    public bool Replay() => Tween.Replay();
 }

@@ -8,6 +8,8 @@ public sealed class ClipPlayer : Behaviour
 {
     private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
     [NotCopied] private ClipPlayback? playing;
+    // Playbacks of replayable clips on this object, each built once and played again after.
+    [NotCopied] private readonly Dictionary<AnimationClip, ClipPlayback> built = new();
 
     public AnimationClip? DefaultClip { get; set; }
     public bool PlayAutomatically { get; set; } = true;
@@ -56,7 +58,13 @@ public sealed class ClipPlayer : Behaviour
     private void Start(AnimationClip clip)
     {
         playing?.Stop();
+        if (clip.Replayable && built.TryGetValue(clip, out var again) && again.Tween.UsesRealTime == UseRealTime && again.Replay())
+        {
+            playing = again;
+            return;
+        }
         playing = new ClipPlayback(clip, SceneObject, this, 0f, UseRealTime);
+        if (clip.Replayable) built[clip] = playing;
     }
 
     protected override void OnStart()

@@ -13,13 +13,16 @@ public sealed class SilentAudioDevice : IAudioDevice
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         VoicesCreated++;
-        return new SilentVoice();
+        return SilentVoice.Shared;
     }
 
     public void Dispose() { }
 
+    // A voice that keeps nothing: one serves every sound.
     private sealed class SilentVoice : IAudioVoice
     {
+        public static readonly SilentVoice Shared = new();
+
         public void Start() { }
         public void Stop() { }
         public void Pause() { }

@@ -29,7 +29,8 @@ public sealed class Contact
     {
         ThisCollider = thisCollider;
         Collider = other;
-        Points = ownPoints = new List<ContactPoint>(4);
+        // Room for a pair fed by several engine records (four points each).
+        Points = ownPoints = new List<ContactPoint>(16);
     }
 
     /// <summary>Hands a kept record to another pair.</summary>

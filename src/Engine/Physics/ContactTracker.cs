@@ -14,7 +14,7 @@ internal sealed class ContactTracker
     {
         public Collider A = null!;   // the lower id
         public Collider B = null!;
-        public readonly List<ContactPoint> Points = new(8); // normals from A toward B
+        public readonly List<ContactPoint> Points = new(16); // normals from A toward B (four per engine record)
         public Vector3 RelativeVelocity;                    // of B relative to A
         public int Sources;                                 // engine contact records feeding this pair
         public bool Seen;
@@ -53,6 +53,8 @@ internal sealed class ContactTracker
         this.world = world;
         // Made up front, so the pairs that start and end as bodies touch down come from here.
         for (int i = 0; i < 256; i++) sparePairs.Push(new Pair());
+        // Records for the sides somebody listens to (the feet, the floor checks, triggers), handed to pairs as they start.
+        for (int i = 0; i < 128; i++) spareRecords.Push(new Contact(null!, null!));
     }
 
     /// <summary>Reads this step's contacts and trigger overlaps.</summary>

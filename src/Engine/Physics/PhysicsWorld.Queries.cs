@@ -118,6 +118,9 @@ public sealed partial class PhysicsWorld
         return Overlap(new SupportPrimitives.Sphere(radius), center, Quaternion.Identity, new Vector3(radius), layerMask, triggers);
     }
 
+    // The colliders an overlap query finds, gathered here and handed out as an array (empty: shared).
+    private readonly List<Collider> overlapFound = new();
+
     private Collider[] Overlap<T>(T support, Vector3 center, Quaternion rot, Vector3 reach, int layerMask, QueryTriggerInteraction triggers)
         where T : ISupportMappable
     {
@@ -125,7 +128,8 @@ public sealed partial class PhysicsWorld
         overlapBuffer.Clear();
         var aabb = new JBoundingBox(center - reach, center + reach);
         world.DynamicTree.Query(overlapBuffer, aabb);
-        var found = new List<Collider>();
+        var found = overlapFound;
+        found.Clear();
         JQuaternion jr = rot;
         JVector jc = center;
         foreach (var proxy in overlapBuffer)

@@ -33,12 +33,15 @@ public sealed class AppServices
     public bool QuitRequested { get; private set; }
     public void Quit() { QuitRequested = true; Log.Info("quit requested"); }
 
-    public List<HapticKind> HapticsLog { get; } = new();
+    /// <summary>The last pulses asked for, oldest first (the last <see cref="HapticsKept"/>: a long session asks thousands).</summary>
+    public List<HapticKind> HapticsLog { get; } = new(HapticsKept);
+    public const int HapticsKept = 64;
     /// <summary>Where pulses are felt; none (headless, no gamepad backend) records them only.</summary>
     public IHapticDevice? HapticDevice { get; set; }
 
     public void Haptic(HapticKind kind)
     {
+        if (HapticsLog.Count >= HapticsKept) HapticsLog.RemoveAt(0);
         HapticsLog.Add(kind);
         HapticDevice?.Play(kind);
     }

@@ -165,6 +165,18 @@ public sealed class Sequence : Tween
         Restart();
     }
 
+    internal override void ResetForReplay()
+    {
+        base.ResetForReplay();
+        lastLoop = 0;
+        lastTime = 0f;
+        foreach (var it in items)
+        {
+            it.Fired = false;
+            it.Tween?.ResetForReplay();
+        }
+    }
+
     protected override void Killed()
     {
         foreach (var it in items) it.Tween?.Kill();

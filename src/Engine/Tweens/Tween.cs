@@ -233,6 +233,34 @@ public abstract class Tween
         return true;
     }
 
+    /// <summary>
+    /// Plays a finished (or killed) top-level tween again from its start on the runner it played
+    /// on, with its settings and a sequence's own callbacks kept (callbacks added with OnComplete
+    /// and the like ended with it); start values are read afresh where it read them the first
+    /// time. False (and nothing changed) while it still plays or when it sits in a sequence.
+    /// Something shown again and again (a pooled message's animation) plays one tween this way.
+    /// </summary>
+    public bool Replay()
+    {
+        var runner = Runner;
+        if (runner == null || IsActive || Parent != null) return false;
+        ResetForReplay();
+        runner.Add(this);
+        return true;
+    }
+
+    /// <summary>Back to the state it had before it first played, settings kept.</summary>
+    internal virtual void ResetForReplay()
+    {
+        elapsed = 0.0;
+        delayLeft = Delay;
+        IsStarted = false;
+        IsComplete = false;
+        IsKilled = false;
+        IsPaused = false;
+        CompletedLoops = 0;
+    }
+
     /// <summary>Starts the tween over from its beginning (a restarting sequence loop).</summary>
     internal virtual void Rewind()
     {

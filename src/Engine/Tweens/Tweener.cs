@@ -15,6 +15,10 @@ public sealed class Tweener<T> : Tween
     private T to;
     private bool captured;
     private bool relative;
+    // Set by From: the start and end stay as given when the tween is played again.
+    private bool fromGiven;
+    // A relative tween's offset, kept so a replay adds it to the start it reads then.
+    private T offset = default!;
 
     public Tweener(Func<T> getter, Action<T> setter, T to, float duration, Func<T, T, float, T> lerp, Func<T, T, T>? add = null)
         : base(duration)
@@ -38,6 +42,7 @@ public sealed class Tweener<T> : Tween
         to = value;
         captured = false;
         relative = false;
+        fromGiven = false;
         runner.Add(this);
         return true;
     }
@@ -53,6 +58,7 @@ public sealed class Tweener<T> : Tween
         relative = false;
         from = value;
         captured = true;
+        fromGiven = true;
         setter(value);
         return this;
     }
@@ -68,8 +74,25 @@ public sealed class Tweener<T> : Tween
     {
         if (captured) return;
         from = getter();
-        if (relative) to = add!(from, to);
+        if (relative)
+        {
+            offset = to;
+            to = add!(from, offset);
+        }
         captured = true;
+    }
+
+    internal override void ResetForReplay()
+    {
+        base.ResetForReplay();
+        // Given a start, it is put there at once, as From did when the tween was made.
+        if (fromGiven)
+        {
+            setter(from);
+            return;
+        }
+        if (relative && captured) to = offset;
+        captured = false;
     }
 
     protected override void Apply(int loop, float position, bool atEnd)

@@ -10,8 +10,9 @@ namespace Somersault.Game.Audio;
 
 /// <summary>
 /// The one place sounds start. Decides by type whether a sound may play, keeps one music track,
-/// mutes every source it made, lets one-shot sources clean themselves up, and keeps its own object
-/// (which carries the non-positional sounds) at the player's body.
+/// mutes every source it made, keeps one-shot sources once they have stopped to play the next
+/// one-shot on the same object (up to a bound; past it a one-shot source removes itself when it
+/// ends), and keeps its own object (which carries the non-positional sounds) at the player's body.
 /// </summary>
 public sealed class AudioManager : SingletonMB<AudioManager>
 {
@@ -19,6 +20,11 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     public bool muted;
     /// <summary>Every source this manager made, in order; entries destroyed by others are skipped.</summary>
     public List<AudioSource> audioSourcesList = new();
+
+    /// <summary>One-shot sources kept for use again at most; a landing, a chime and a coin at once need a few.</summary>
+    public const int MaxKeptOneShots = 24;
+    // One-shot sources made here and kept: a stopped one plays the next one-shot on its object.
+    private readonly List<AudioSource> keptOneShots = new();
 
     /// <summary>The running manager, made (and kept across scene loads) when there is none yet.</summary>
     public static AudioManager EnsureExists()
@@ -44,7 +50,9 @@ public sealed class AudioManager : SingletonMB<AudioManager>
         }
         bool positional = sourceObject.IsAlive();
         var owner = positional ? sourceObject! : SceneObject;
-        var source = owner.AddComponent<AudioSource>();
+        var source = loop ? null : RestingOneShot(owner);
+        bool reused = source != null;
+        source ??= owner.AddComponent<AudioSource>();
         source.Clip = audioClip;
         source.Volume = volume;
         source.Loop = loop;
@@ -55,14 +63,43 @@ public sealed class AudioManager : SingletonMB<AudioManager>
             StopMusic();
             musicAudioSource = source;
         }
-        if (muted) source.Mute = true;
+        source.Mute = muted;
         source.Play();
-        if (!loop) owner.AddComponent<AudioSourceDestroyer>().audioSource = source;
-        // Sources that are gone are dropped now and then, so a long session does not keep them all.
-        if (audioSourcesList.Count >= 64) audioSourcesList.RemoveAll(static s => !s.IsAlive());
-        audioSourcesList.Add(source);
+        if (!reused)
+        {
+            if (!loop && !KeepOneShot(source)) owner.AddComponent<AudioSourceDestroyer>().audioSource = source;
+            // Sources that are gone are dropped now and then, so a long session does not keep them all.
+            if (audioSourcesList.Count >= 64) audioSourcesList.RemoveAll(static s => !s.IsAlive());
+            audioSourcesList.Add(source);
+        }
         Host.Trace.Event(TraceName(soundType, audioClip));
         return source;
+    }
+
+    /// <summary>A kept one-shot source on the object that has stopped (not paused), or null.</summary>
+    private AudioSource? RestingOneShot(SceneObject owner)
+    {
+        keptOneShots.RemoveAll(static s => !s.IsAlive());
+        foreach (var s in keptOneShots)
+            if (s.SceneObject == owner && s.Enabled && !s.IsPlaying && !s.IsPaused && s.OneShotsPlaying == 0) return s;
+        return null;
+    }
+
+    private bool KeepOneShot(AudioSource source)
+    {
+        if (keptOneShots.Count >= MaxKeptOneShots) return false;
+        keptOneShots.Add(source);
+        return true;
+    }
+
+    /// <summary>One-shot sources kept for use again (alive), playing or stopped.</summary>
+    public int KeptOneShotCount
+    {
+        get
+        {
+            keptOneShots.RemoveAll(static s => !s.IsAlive());
+            return keptOneShots.Count;
+        }
     }
 
     /// <summary>Plays one clip of the list, chosen uniformly.</summary>

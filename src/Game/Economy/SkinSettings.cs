@@ -37,8 +37,11 @@ public sealed class SkinSettings
         VoiceType.Male => maleJumpAudioClipsList,
         VoiceType.Female => femaleJumpAudioClipsList,
         VoiceType.Cartoon => cartoonJumpAudioClipsList,
-        _ => new List<AudioClip>(),
+        _ => NoVoice,
     };
+
+    // A skin without a voice type jumps in silence; the list is shared and stays empty.
+    private static readonly List<AudioClip> NoVoice = new();
 
     public List<SkinData> GetRVSkinDatasList() => skinDatasList.Where(s => s.isRvSkin).ToList();
 

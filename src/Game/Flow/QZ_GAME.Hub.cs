@@ -120,6 +120,7 @@ public sealed partial class QZ_GAME
 
     protected override void OnUpdate()
     {
+        if (highScorePending && highScoreText is { IsDestroyed: false } best && best.SceneObject.ActiveInHierarchy) RefreshHighScore();
         if (!scoreCounting) return;
         var label = scoreText;
         if (label == null || label.IsDestroyed) { scoreCounting = false; return; }
@@ -133,6 +134,9 @@ public sealed partial class QZ_GAME
     private void RefreshHighScore()
     {
         if (highScoreText == null || highScoreText.IsDestroyed) return;
+        // Hidden while the run is played: its sentence, new with every best, is written when it shows again.
+        highScorePending = !highScoreText.SceneObject.ActiveInHierarchy;
+        if (highScorePending) return;
         int best = DataManager.instance?.highScore ?? 0;
         // Written again only when the best changes: every combo asks, and a relabel keeps the number itself.
         if (ReferenceEquals(highScoreShownOn, highScoreText) && highScoreShown == best) return;
@@ -141,6 +145,7 @@ public sealed partial class QZ_GAME
         (highScoreShownOn, highScoreShown) = (highScoreText, best);
     }
 
+    private bool highScorePending;
     private Label? highScoreShownOn;
     private int highScoreShown;
 

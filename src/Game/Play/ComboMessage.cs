@@ -11,7 +11,8 @@ namespace Somersault.Game.Play;
 /// <summary>
 /// The floating words of one combo message: the headline of its key in the player's language over
 /// the points it adds, with its chime. It plays its appear animation when made and its "Miss"
-/// animation when a body landing breaks the combo; a rainbow message cycles its colours.
+/// animation when a body landing breaks the combo; a rainbow message cycles its colours. A message
+/// kept in a pool rests (deactivated) when it is done and is shown again set back to how it was made.
 /// </summary>
 public sealed class ComboMessage : Behaviour
 {
@@ -29,8 +30,69 @@ public sealed class ComboMessage : Behaviour
     public float soundPitch = 1f;
     public Label? messageText;
     public ClipPlayer? myAnimation;
+    /// <summary>Rests when done instead of being destroyed, to be shown again.</summary>
+    public bool pooled;
+
+    // How the message was made, to be shown again that way.
+    private ShownLook made;
+    // The sentence is built once per language, not at every showing.
+    private string? builtText;
+    private string? builtFor;
+
+    private struct ShownLook
+    {
+        public System.Numerics.Vector2 AnchoredPosition;
+        public System.Numerics.Vector3 Scale;
+        public System.Numerics.Quaternion Rotation;
+        public float Alpha;
+        public ColorRgba Color, OutlineColor, GlowColor;
+        public bool Rainbow, UpdatesText;
+    }
+
+    /// <summary>Showing (not at rest in a pool, not destroyed).</summary>
+    public bool IsShowing => this.IsAlive() && SceneObject.ActiveSelf;
 
     protected override void OnCreate()
+    {
+        var rt = SceneObject.GetComponent<RectTransform>();
+        made = new ShownLook
+        {
+            AnchoredPosition = rt?.AnchoredPosition ?? default,
+            Scale = Transform.LocalScale,
+            Rotation = Transform.LocalRotation,
+            Alpha = SceneObject.GetComponent<Group>()?.Alpha ?? 1f,
+            Color = messageText?.Color ?? default,
+            OutlineColor = messageText?.OutlineColor ?? default,
+            GlowColor = messageText?.GlowColor ?? default,
+            Rainbow = applyRainbowColor,
+            UpdatesText = updateRewardTextString,
+        };
+        Show();
+    }
+
+    /// <summary>A message at rest shown again from the start, as it was made, last in its parent's order.</summary>
+    public void ShowAgain()
+    {
+        var rt = SceneObject.GetComponent<RectTransform>();
+        if (rt != null) rt.AnchoredPosition = made.AnchoredPosition;
+        Transform.LocalScale = made.Scale;
+        Transform.LocalRotation = made.Rotation;
+        var group = SceneObject.GetComponent<Group>();
+        if (group != null) group.Alpha = made.Alpha;
+        if (messageText != null)
+        {
+            messageText.Color = made.Color;
+            messageText.OutlineColor = made.OutlineColor;
+            messageText.GlowColor = made.GlowColor;
+        }
+        applyRainbowColor = made.Rainbow;
+        updateRewardTextString = made.UpdatesText;
+        Transform.SetAsLastSibling();
+        SceneObject.SetActive(true);
+        Show();
+    }
+
+    private void Show()
     {
         UpdateRewardTextString();
         myAnimation?.Play();
@@ -41,10 +103,16 @@ public sealed class ComboMessage : Behaviour
     public void UpdateRewardTextString()
     {
         if (!updateRewardTextString || messageText == null) return;
-        string text = Localization.GetTranslation(messageLocalizationKey, null, true) + "\n+" +
-                      score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        messageText.Text = useAllCaps ? text.ToUpperInvariant() : text;
-        LanguageFonts.Dress(messageText, Localization.LanguageCode);
+        string language = Localization.LanguageCode;
+        if (builtText == null || builtFor != language)
+        {
+            string text = Localization.GetTranslation(messageLocalizationKey, null, true) + "\n+" +
+                          score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            builtText = useAllCaps ? text.ToUpperInvariant() : text;
+            builtFor = language;
+        }
+        messageText.Text = builtText;
+        LanguageFonts.Dress(messageText, language);
     }
 
     protected override void OnUpdate()
@@ -75,5 +143,9 @@ public sealed class ComboMessage : Behaviour
         myAnimation.Play(MissClip);
     }
 
-    public void DestroyMe() => SceneObject.Destroy(SceneObject);
+    public void DestroyMe()
+    {
+        if (pooled) SceneObject.SetActive(false);
+        else SceneObject.Destroy(SceneObject);
+    }
 }

@@ -8,6 +8,7 @@ using Somersault.Engine.Text;
 using Somersault.Game.Audio;
 using Somersault.Game.Character;
 using Somersault.Game.Flow;
+using Somersault.Game.Foundation;
 using Somersault.Game.World;
 
 namespace Somersault.Game.Play;
@@ -53,6 +54,7 @@ public sealed class FlipComboHandler : Behaviour
     private int midAirFlipsCounter;
     private bool finishedGoingThroughFlipThreshold = true;
     private AudioSource? flipSoundAudioSource;
+    private int flipSoundStoppedFrame = -1;
     private bool bodyContactTraced;
     private Action? bodyContactOver;
     private bool warnedNoTemplates;
@@ -65,7 +67,38 @@ public sealed class FlipComboHandler : Behaviour
     public bool IsPushing => isPushing;
     public bool BodyIsTouchingGround => bodyIsTouchingGround;
     /// <summary>The last combo message made (never a double-flip message), while it lasts.</summary>
-    public ComboMessage? CurrentComboMessage => currentComboMessage.IsAlive() ? currentComboMessage : null;
+    public ComboMessage? CurrentComboMessage => currentComboMessage != null && currentComboMessage.IsShowing ? currentComboMessage : null;
+
+    // Messages and landing bursts come back at every clean landing: each template's copies are
+    // made once and shown again when they are at rest.
+    private readonly Dictionary<SceneObject, SceneObjectPool> pools = new();
+
+    private SceneObjectPool PoolOf(SceneObject template)
+    {
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new SceneObjectPool(template);
+        return pool;
+    }
+
+    /// <summary>A message of the template under the parent: one at rest shown again, or a new copy.</summary>
+    private ComboMessage? ShowMessage(SceneObject template, Transform? parent)
+    {
+        var copy = PoolOf(template).Take(parent, out bool reused);
+        var message = copy.GetComponent<ComboMessage>() ?? copy.GetComponentInChildren<ComboMessage>(includeInactive: true);
+        if (message == null) return null;
+        message.pooled = true;
+        if (reused) message.ShowAgain();
+        return message;
+    }
+
+    private void ShowLandingEffect(SceneObject template, Vector3 at)
+    {
+        var copy = PoolOf(template).Take(at, Quaternion.Identity, out bool reused);
+        var ender = copy.GetComponent<DestroyWhenEffectsEnd>();
+        if (ender != null) ender.restsInstead = true;
+        if (!reused) return;
+        copy.SetActive(true);
+        ender?.PlayAgain();
+    }
 
     protected override void OnCreate()
     {
@@ -117,11 +150,12 @@ public sealed class FlipComboHandler : Behaviour
         if (controller == null) return;
         float a = controller.angle;
         const float w = flipTriggerOffset;
+        bool flipSoundOn = FlipSoundOn();
 
         if (a >= -90f - w && a <= -90f)
         {
             reachedFlipFirstTriggerOffset = true;
-            if (controller.currentState == PawnState.pull && !flipSoundAudioSource.IsAlive()) PlayFlipSound(controller);
+            if (controller.currentState == PawnState.pull && !flipSoundOn) PlayFlipSound(controller);
         }
         else if (a > -90f && a < 0f) reachedFlipFirstTriggerOffset = false;
 
@@ -144,9 +178,26 @@ public sealed class FlipComboHandler : Behaviour
         }
     }
 
+    // The whoosh counts as on from its start to the frame after the one that first sees it stopped
+    // (one-shot sources are used again once stopped, so it is over too once its source plays another clip).
+    private bool FlipSoundOn()
+    {
+        var s = flipSoundAudioSource;
+        if (!s.IsAlive() || s!.Clip != flipSound) return false;
+        if (s.IsPlaying || s.IsPaused)
+        {
+            flipSoundStoppedFrame = -1;
+            return true;
+        }
+        int frame = Host.Time.FrameCount;
+        if (flipSoundStoppedFrame < 0) flipSoundStoppedFrame = frame;
+        return frame <= flipSoundStoppedFrame;
+    }
+
     private void PlayFlipSound(QZ_Controller controller)
     {
         if (flipSound == null) return;
+        flipSoundStoppedFrame = -1;
         flipSoundAudioSource = AudioManager.Instance?.PlaySound(flipSound, SoundType.sound, 0.5f, false,
             RandomSource.Shared.Range(1.6f, 1.8f), controller.bodyMain?.SceneObject);
     }
@@ -168,7 +219,7 @@ public sealed class FlipComboHandler : Behaviour
         flipsCount = 0;
         doingDoubleFlips = 0 >= doubleFlipsActivateFlipsAmount;
         SetFootFlamesParticleEffect(0);
-        if (currentComboMessage.IsAlive())
+        if (currentComboMessage != null && currentComboMessage.IsShowing)
         {
             var controller = QZ_Controller.Instance;
             if (controller != null && (controller.reachedEnd || controller.finalFlip)) currentComboMessage!.DestroyMe();
@@ -218,14 +269,15 @@ public sealed class FlipComboHandler : Behaviour
         var message = SpawnComboMessage();
         if (message != null) QZ_GAME.Instance?.AddScore(message.score);
 
-        if (landCorrectlyEffectTemplate != null)
-            SceneObject.Instantiate(landCorrectlyEffectTemplate, landPosition + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         SetFootFlamesParticleEffect(flipsCount);
+        // After the flames: a new burst starts playing after this step, a kept one at once, and
+        // either way it is drawn over the flames lit here.
+        if (landCorrectlyEffectTemplate != null)
+            ShowLandingEffect(landCorrectlyEffectTemplate, landPosition + new Vector3(0f, 0.05f, 0f));
 
         if (midAirFlipsCounter > 1 && doubleFlipComboMessageTemplate != null)
         {
-            var doubleFlip = SceneObject.Instantiate(doubleFlipComboMessageTemplate, doubleComboMessagesParent)
-                .GetComponentInChildren<ComboMessage>(includeInactive: true);
+            var doubleFlip = ShowMessage(doubleFlipComboMessageTemplate, doubleComboMessagesParent);
             Host.Trace.Event("doubleFlip");
             if (doubleFlip != null) QZ_GAME.Instance?.AddScore(doubleFlip.score);
         }
@@ -244,9 +296,8 @@ public sealed class FlipComboHandler : Behaviour
             return null;
         }
         int index = Math.Clamp(flipsCount - 1, 0, comboMessageTemplatesList.Count - 1);
-        if (currentComboMessage.IsAlive()) currentComboMessage!.DestroyMe();
-        var copy = SceneObject.Instantiate(comboMessageTemplatesList[index], comboMessagesParent);
-        currentComboMessage = copy.GetComponentInChildren<ComboMessage>(includeInactive: true);
+        if (currentComboMessage != null && currentComboMessage.IsShowing) currentComboMessage.DestroyMe();
+        currentComboMessage = ShowMessage(comboMessageTemplatesList[index], comboMessagesParent);
         return currentComboMessage;
     }
 }

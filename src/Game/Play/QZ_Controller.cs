@@ -394,9 +394,9 @@ public sealed partial class QZ_Controller : SingletonMB<QZ_Controller>
         ApplyPose(pushPose);
         if (muscleController != null && muscleController.frozen) return;
         var data = DataManager.instance;
-        var clips = data?.skinSettings.GetSkinJumpVoiceAudioClips(data.currentSkin) ?? new List<Engine.Audio.AudioClip>();
+        var clips = data?.skinSettings.GetSkinJumpVoiceAudioClips(data.currentSkin);
         Host.Trace.Event("jumpVoice");
-        if (clips.Count > 0)
+        if (clips is { Count: > 0 })
             AudioManager.Instance?.PlaySound(clips, SoundType.voice, RandomSource.Shared.Range(0.9f, 1.1f), false, 1f, bodyMain?.SceneObject);
     }
 

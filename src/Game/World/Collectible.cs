@@ -55,7 +55,22 @@ public sealed class Collectible : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (IgnoreCollisions) return;
-        if (CollideWithTags == null || CollideWithTags.Length == 0 || CollideWithTags.Any(other.CompareTag)) Collect();
+        if (CollideWithTags == null || CollideWithTags.Length == 0 || HasTagOf(other)) Collect();
+    }
+
+    // A loop, not a bound method group: a pickup's touch makes nothing new.
+    private bool HasTagOf(Collider other)
+    {
+        foreach (var tag in CollideWithTags!)
+            if (other.CompareTag(tag)) return true;
+        return false;
+    }
+
+    private bool AnySoundPlaying()
+    {
+        foreach (var s in PickupSounds)
+            if (s != null && s.IsPlaying) return true;
+        return false;
     }
 
     public void Collect()
@@ -83,7 +98,7 @@ public sealed class Collectible : Behaviour
     {
         if (!bCollected) return;
         bool effectAlive = PickupEffect != null && PickupEffect.IsAlive && PickupEffect.SceneObject.ActiveInHierarchy;
-        if (effectAlive || PickupSounds.Any(s => s != null && s.IsPlaying)) return;
+        if (effectAlive || AnySoundPlaying()) return;
         if (DestroyOnCollected)
         {
             SceneObject.Destroy(SceneObject);

@@ -62,6 +62,12 @@ public class MovingPlatform : Behaviour
     protected override void OnStart()
     {
         SetUp();
+        // A teleporting ride's first puff is made with the level, not in the middle of play.
+        if (teleports && teleportFX != null && teleportPuffs == null)
+        {
+            teleportPuffs = new SceneObjectPool(teleportFX.SceneObject);
+            DressPuff(teleportPuffs.MakeResting());
+        }
         if (!usesActivationTrigger) Invoke(nameof(Move), waitTime);
     }
 
@@ -159,9 +165,8 @@ public class MovingPlatform : Behaviour
         var size = meshFilter?.Bounds.Size ?? Vector3.One;
         var centre = Transform.Parent == null ? startPoint : Transform.Parent.TransformPoint(startPoint);
         var half = new Vector3(0.5f) + 0.5f * size;
-        foreach (var c in Physics.OverlapBox(centre, half))
-            if (c.SceneObject.Layer == Content.GameLayers.Player) return false;
-        return true;
+        // Asked for the player's layer only: a free start finds nothing and makes no list.
+        return Physics.OverlapBox(centre, half, System.Numerics.Quaternion.Identity, 1 << Content.GameLayers.Player).Length == 0;
     }
 
     private void JumpBackToStart()
@@ -171,14 +176,28 @@ public class MovingPlatform : Behaviour
         legStartedAt = Host.Time.GameTime;
         if (teleportFX != null)
         {
-            var fx = SceneObject.Instantiate(teleportFX.SceneObject, WorldOf(startPoint), teleportFX.Transform.Rotation);
+            // A car sets off again every few seconds: its puffs are made once and shown again.
+            teleportPuffs ??= new SceneObjectPool(teleportFX.SceneObject);
+            var fx = teleportPuffs.Take(WorldOf(startPoint), teleportFX.Transform.Rotation, out bool reused);
             fx.SetActive(true);
             fx.GetComponent<ParticleEffect>()?.Play();
-            TimedRemoval.On(fx, 10f);
+            if (reused) fx.GetComponent<TimedRemoval>()?.Rearm();
+            else DressPuff(fx);
             TogglePlayerIsOnPlatform(false);
         }
         Invoke(nameof(Move), waitTime);
     }
+
+    private SceneObjectPool? teleportPuffs;
+
+    /// <summary>A puff is put away once its particles are gone, or after a while whatever it shows.</summary>
+    private static void DressPuff(SceneObject puff)
+    {
+        TimedRemoval.On(puff, PuffLasts).restsInstead = true;
+        puff.AddComponent<Foundation.DestroyWhenEffectsEnd>().restsInstead = true;
+    }
+    /// <summary>Seconds a teleport puff stays before it is put away (long after its particles are gone).</summary>
+    private const float PuffLasts = 10f;
 
     private Vector3 WorldOf(Vector3 local) => Transform.Parent == null ? local : Transform.Parent.TransformPoint(local);
 

@@ -242,4 +242,35 @@ public class TweenReplayTests
         }
         Assert.Equal(4, completions);
     }
+
+    [Fact]
+    public void AKilledOrFinishedSequencePlaysAgainFromItsStartReadingRelativeStartsAfreshAndKeepingFromValues()
+    {
+        using var h = new TestHost();
+        float y = 100f, alpha = 1f;
+        int ends = 0;
+        var seq = Tweening.Sequence()
+            .Append(Tweening.To(() => alpha, a => alpha = a, 1f, 0.2f).From(0f).SetEase(Ease.Linear))
+            .Join(((Tweener<float>)Tweening.To(() => y, v => y = v, 50f, 0.5f)).SetRelative().SetEase(Ease.Linear))
+            .AppendCallback(() => ends++);
+        Assert.Equal(0f, alpha);
+        h.Frames(60, 1f / 60f);
+        Assert.Equal((150f, 1f, 1), (y, alpha, ends));
+        Assert.False(seq.IsActive);
+
+        // Again from where the value is now: the relative move adds to it, From starts where it was given.
+        y = 10f;
+        Assert.True(seq.Replay());
+        Assert.Equal(0f, alpha); // the given start is put back at once, as when it was made
+        Assert.False(seq.Replay());
+        h.Frames(6, 1f / 60f);
+        Assert.Equal(0.5f, alpha, 2);
+        Assert.Equal(20f, y, 0.5f);
+        seq.Kill();
+        Assert.True(seq.Replay());
+        h.Frames(60, 1f / 60f);
+        Assert.Equal((1f, 2), (alpha, ends));
+        Assert.Equal(20f + 50f, y, 0.5f);
+    }
 }
+

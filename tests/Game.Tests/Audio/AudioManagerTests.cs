@@ -69,21 +69,46 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void OneShotsCleanUpAfterTheyEndLoopsPlayOn()
+    public void OneShotsStopWhenTheyEndAndPlayTheNextOneShotLoopsPlayOn()
     {
         var (t, manager) = Start();
         using var _ = t;
         var car = new SceneObject("Car");
         var engine = manager.PlaySound(Tone(0.2f), SoundType.sound, 0.25f, true, 1f, car)!;
         var click = manager.PlaySound(Tone(0.2f), SoundType.sound, 1f, false, 1f, null)!;
-        Assert.Null(car.GetComponent<AudioSourceDestroyer>());
-        Assert.NotNull(manager.GetComponent<AudioSourceDestroyer>());
 
         t.Host.RunSeconds(1f);
         Assert.True(engine.IsPlaying);
-        Assert.True(click.IsDestroyed);
-        Assert.Null(manager.GetComponent<AudioSourceDestroyer>());
-        Assert.Equal(2, manager.audioSourcesList.Count);
+        Assert.False(click.IsPlaying);
+        Assert.Equal(1, t.Host.Get<AudioModule>().ActiveSourceCount);
+
+        // The stopped one-shot plays the next one on its object; a looping sound never is taken.
+        var chime = Tone(0.3f);
+        var next = manager.PlaySound(chime, SoundType.sound, 0.5f, false, 1.5f, null)!;
+        Assert.Same(click, next);
+        Assert.True(next.IsPlaying);
+        Assert.Same(chime, next.Clip);
+        Assert.Equal((0.5f, 1.5f, 0f), (next.Volume, next.Pitch, next.SpatialBlend));
+        var onCar = manager.PlaySound(Tone(0.2f), SoundType.sound, 1f, false, 1f, car)!;
+        Assert.NotSame(engine, onCar);
+        Assert.Equal(3, manager.audioSourcesList.Count);
+    }
+
+    [Fact]
+    public void OneShotsAtOnceBeyondTheKeptOnesRemoveThemselvesAndNothingIsLeftPlaying()
+    {
+        var (t, manager) = Start();
+        using var _ = t;
+        int many = AudioManager.MaxKeptOneShots + 6;
+        var sources = Enumerable.Range(0, many).Select(_ => manager.PlaySound(Tone(0.2f), SoundType.sound, 1f, false, 1f, null)!).ToList();
+        Assert.Equal(many, sources.Distinct().Count());
+
+        t.Host.RunSeconds(1f);
+        Assert.All(sources, s => Assert.False(s.IsAlive() && s.IsPlaying));
+        Assert.Equal(0, t.Host.Get<AudioModule>().ActiveSourceCount);
+        Assert.Equal(AudioManager.MaxKeptOneShots, manager.KeptOneShotCount);
+        Assert.Equal(6, sources.Count(s => s.IsDestroyed));
+        Assert.Equal(AudioManager.MaxKeptOneShots, manager.GetComponents<AudioSource>().Length);
     }
 
     [Fact]

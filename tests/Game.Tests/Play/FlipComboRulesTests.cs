@@ -91,6 +91,40 @@ public class FlipComboRulesTests
     }
 
     [Fact]
+    public void A_later_combo_shows_the_message_and_burst_the_first_made_again_as_they_were_made_and_a_miss_after_it_plays()
+    {
+        using var d = new Driven();
+        var parent = d.H.comboMessagesParent!;
+        (string, Vector3, float, Engine.Mathematics.ColorRgba) Look(ComboMessage m)
+            => (m.messageText!.Text, m.Transform.LocalScale, m.GetComponent<Engine.UI.Group>()!.Alpha, m.messageText.Color);
+        int Bursts() => d.F.Host.FindObjectsOfType<Somersault.Game.Foundation.DestroyWhenEffectsEnd>(includeInactive: true).Length;
+
+        d.CleanJump();
+        var first = d.H.CurrentComboMessage!;
+        d.Body(); // the miss greys and drops the words, and breaks the combo
+        d.Wait(2f);
+        Assert.False(first.IsShowing);
+        d.Press();
+        d.Backflip();
+        d.Feet();
+        var early = Look(d.H.CurrentComboMessage!);
+        d.Wait(0.3f);
+        var later = Look(d.H.CurrentComboMessage!);
+
+        // The same object, set back to how it was made: white words, popping in again.
+        Assert.Same(first, d.H.CurrentComboMessage);
+        Assert.Equal(1, parent.ChildCount);
+        Assert.Equal(1, Bursts());
+        Assert.Equal("NICE!\n+10", early.Item1);
+        Assert.Equal(Engine.Mathematics.ColorRgba.White, early.Item4);
+        Assert.True(later.Item2.X > early.Item2.X && later.Item3 >= early.Item3, $"{early} then {later}");
+        d.Body();
+        Assert.Equal(ComboMessage.MissClip, first.myAnimation!.PlayingName);
+        d.Wait(1.2f);
+        Assert.False(first.IsShowing);
+    }
+
+    [Fact]
     public void A_backflip_landed_on_the_feet_while_holding_raises_the_combo_with_its_message_score_and_flames()
     {
         using var d = new Driven();
@@ -153,7 +187,7 @@ public class FlipComboRulesTests
         d.Body(); // touching on: the miss goes on where it was, so it still ends on time
         Assert.Equal(ComboMessage.MissClip, message.myAnimation.PlayingName);
         d.Wait(0.6f);
-        Assert.False(message.IsAlive(), "the missed message is gone once its one-second animation ends");
+        Assert.False(message.IsShowing, "the missed message is gone once its one-second animation ends");
     }
 
     [Theory]
@@ -276,7 +310,7 @@ public class FlipComboRulesTests
         d.C.finalFlip = finalFlip;
         d.Body();
         d.Wait(1f / 60f);
-        Assert.Equal(misses, message.IsAlive());
+        Assert.Equal(misses, message.IsShowing);
         if (misses) Assert.Equal(ComboMessage.MissClip, message.myAnimation!.PlayingName);
     }
 

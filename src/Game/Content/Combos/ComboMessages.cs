@@ -98,19 +98,21 @@ public static class ComboMessages
         return root;
     }
 
+    // Both clips move the words relative to where they are when each part starts, so a message
+    // shown again (they are pooled) plays the tween it built the first time.
+
     /// <summary>Pops in with an overshoot, floats up, fades and removes itself.</summary>
     private static readonly AnimationClip Appear = new("Appear", 1.55f, o =>
     {
         var rt = RectTransform.Of(o);
         var group = o.GetComponent<Group>()!;
-        float y = rt.AnchoredPosition.Y;
         return Tweening.Sequence()
             .Append(o.Transform.TweenScale(Vector3.One, 0.3f).From(new Vector3(0.3f, 0.3f, 1f)).SetEase(Ease.OutBack))
             .Join(group.TweenFade(1f, 0.12f).From(0f))
-            .Join(rt.TweenAnchorPosY(y + 150f, 1.55f).SetEase(Ease.OutCubic))
+            .Join(rt.TweenAnchorPosY(150f, 1.55f).SetRelative().SetEase(Ease.OutCubic))
             .Insert(1.1f, group.TweenFade(0f, 0.45f))
             .AppendCallback(() => o.GetComponent<ComboMessage>()?.DestroyMe());
-    });
+    }, replayable: true);
 
     /// <summary>The combo broke: the words shake, turn grey, drop and fade.</summary>
     private static readonly AnimationClip Miss = new(ComboMessage.MissClip, 1.0f, o =>
@@ -118,14 +120,13 @@ public static class ComboMessages
         var rt = RectTransform.Of(o);
         var group = o.GetComponent<Group>()!;
         var label = o.GetComponentInChildren<Label>(includeInactive: true)!;
-        float y = rt.AnchoredPosition.Y;
         return Tweening.Sequence()
             .Append(o.Transform.TweenPunchRotation(new Vector3(0f, 0f, 14f), 0.4f, 10, 1f))
             .Join(o.Transform.TweenScale(Vector3.One, 0.15f))
             .Join(group.TweenFade(1f, 0.1f))
             .Join(label.TweenColor(new ColorRgba(0.62f, 0.62f, 0.7f), 0.2f))
-            .Append(rt.TweenAnchorPosY(y - 160f, 0.6f).SetEase(Ease.InQuad))
+            .Append(rt.TweenAnchorPosY(-160f, 0.6f).SetRelative().SetEase(Ease.InQuad))
             .Join(group.TweenFade(0f, 0.6f))
             .AppendCallback(() => o.GetComponent<ComboMessage>()?.DestroyMe());
-    });
+    }, replayable: true);
 }
