@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Somersault.Backends.Raylib;
 
 /// <summary>
@@ -6,17 +9,16 @@ namespace Somersault.Backends.Raylib;
 /// </summary>
 internal sealed class GpuCache<TKey, TValue> : IDisposable where TKey : notnull
 {
-    private sealed class Slot
+    private struct Slot
     {
-        public TValue Value = default!;
+        public TValue Value;
         public int Version;
         public float LastUsed;
     }
 
+    // Slots live in the dictionary itself and the sweep's list is kept, so a cache whose keys keep
+    // changing (a counter's texts) allocates nothing once its dictionary has grown to the most it held.
     private readonly Dictionary<TKey, Slot> slots;
-    // Released slots and the sweep's list are kept, so a cache whose keys keep changing (a counter's
-    // texts) settles at a size and then allocates nothing.
-    private readonly Stack<Slot> spare = new();
     private readonly List<TKey> gone = new();
     private readonly float releaseAfterSeconds;
     private readonly Action<TValue> release;
@@ -41,12 +43,13 @@ internal sealed class GpuCache<TKey, TValue> : IDisposable where TKey : notnull
     public bool TryGet(TKey key, int version, float now, out TValue value)
     {
         value = default!;
-        if (!slots.TryGetValue(key, out var s)) return false;
+        ref var s = ref CollectionsMarshal.GetValueRefOrNullRef(slots, key);
+        if (Unsafe.IsNullRef(ref s)) return false;
         if (s.Version != version)
         {
-            release(s.Value);
+            var old = s.Value;
             slots.Remove(key);
-            Recycle(s);
+            release(old);
             return false;
         }
         s.LastUsed = now;
@@ -56,11 +59,10 @@ internal sealed class GpuCache<TKey, TValue> : IDisposable where TKey : notnull
 
     public TValue Add(TKey key, int version, float now, TValue value)
     {
-        if (slots.TryGetValue(key, out var slot)) release(slot.Value);
-        else slots[key] = slot = spare.Count > 0 ? spare.Pop() : new Slot();
-        slot.Value = value;
-        slot.Version = version;
-        slot.LastUsed = now;
+        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(slots, key, out bool existed);
+        var old = s.Value;
+        s = new Slot { Value = value, Version = version, LastUsed = now };
+        if (existed) release(old);
         return value;
     }
 
@@ -70,18 +72,8 @@ internal sealed class GpuCache<TKey, TValue> : IDisposable where TKey : notnull
             if (now - s.LastUsed > releaseAfterSeconds) gone.Add(k);
         if (gone.Count == 0) return;
         foreach (var k in gone)
-        {
-            if (!slots.Remove(k, out var s)) continue;
-            release(s.Value);
-            Recycle(s);
-        }
+            if (slots.Remove(k, out var s)) release(s.Value);
         gone.Clear();
-    }
-
-    private void Recycle(Slot s)
-    {
-        s.Value = default!;
-        spare.Push(s);
     }
 
     public void Dispose()
