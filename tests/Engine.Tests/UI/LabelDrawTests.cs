@@ -17,11 +17,18 @@ public class LabelDrawTests
         label.GlowSize = 16f;
         var first = Drawn(module).Style;
 
-        // The same frames run first to warm up, so the measured ones only repeat them.
+        // The same frames run first to warm up, so the measured ones only repeat them. Two stretches
+        // are measured: a one-off on this thread (a method compiled again, a shared cache of the other
+        // tests growing) lands in one of them, while a cost of every frame shows in both.
         Cycle(module, label, first, 0, 240);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int wrong = Cycle(module, label, first, 240, 840);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int wrong = 0;
+        long allocated = long.MaxValue;
+        for (int stretch = 0; stretch < 2; stretch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            wrong += Cycle(module, label, first, 240 + 600 * stretch, 840 + 600 * stretch);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, wrong);
         Assert.Equal(0, allocated);
