@@ -223,13 +223,7 @@ public abstract class Tween
     {
         if (IsActive || Parent != null) return false;
         Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
-        elapsed = 0.0;
-        delayLeft = Delay;
-        IsStarted = false;
-        IsComplete = false;
-        IsKilled = false;
-        IsPaused = false;
-        CompletedLoops = 0;
+        ResetPlayState();
         return true;
     }
 
@@ -250,7 +244,10 @@ public abstract class Tween
     }
 
     /// <summary>Back to the state it had before it first played, settings kept.</summary>
-    internal virtual void ResetForReplay()
+    internal virtual void ResetForReplay() => ResetPlayState();
+
+    /// <summary>Not started, not finished, its delay and loops to come: where playing begins.</summary>
+    private void ResetPlayState()
     {
         elapsed = 0.0;
         delayLeft = Delay;

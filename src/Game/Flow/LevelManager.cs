@@ -78,13 +78,6 @@ public sealed class LevelManager : Behaviour
     /// <summary>The scene of the level to play now.</summary>
     public string? CurrentLevelScene => levels.Count == 0 ? null : levels[Math.Clamp(currentLevelCounterID, 0, levels.Count - 1)];
 
-    /// <summary>Advances and stores both counters, clears the run's end and reward, and saves the player data to disk.</summary>
-    public void LevelCompleted()
-    {
-        StoreCompletion();
-        ClearRun();
-    }
-
     /// <summary>Whether the level scene on screen is a level of the list (the tutorial is none).</summary>
     private bool PlayingALevel => levels.Count == 0 || levels.Contains(Host.Scenes.ActiveSceneName);
 

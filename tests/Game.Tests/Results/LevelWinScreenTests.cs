@@ -110,6 +110,16 @@ public class LevelWinScreenTests
         Assert.Equal(before + 40, f.Balance);
     }
 
+    /// <summary>A board the player landed on: its pile of reward coins lies in the level.</summary>
+    private static void LandedOnABoard(ResultsFixture f, BigInteger reward)
+    {
+        var board = new SceneObject("Board").AddComponent<FinalTarget>();
+        f.Host.RunFrames(1);
+        board.reward = reward;
+        board.CreateCoins(reward);
+        f.Win.touchedFinalTarget = board;
+    }
+
     [Theory]
     // the level ends on a final target, which button is pressed first in the frame, the rewards paid
     [InlineData(false, "collect", 1)]
@@ -121,15 +131,7 @@ public class LevelWinScreenTests
         using var f = new ResultsFixture();
         var before = f.Balance;
         BigInteger reward = 300;
-        if (finalTarget)
-        {
-            // A board the player landed on: its pile of reward coins lies in the level.
-            var board = new SceneObject("Board").AddComponent<FinalTarget>();
-            f.Host.RunFrames(1);
-            board.reward = reward;
-            board.CreateCoins(reward);
-            f.Win.touchedFinalTarget = board;
-        }
+        if (finalTarget) LandedOnABoard(f, reward);
         f.Win.earnedCoinsAmount = reward;
         f.Win.ShowWindow();
         f.Host.RunSeconds(LevelWinUI.CollectButtonDelay + 0.1);
@@ -164,14 +166,7 @@ public class LevelWinScreenTests
             Engine.Settings.SettingsStore Disk() => new(folder);
             var before = f.Balance;
             BigInteger reward = 300;
-            if (finalTarget)
-            {
-                var board = new SceneObject("Board").AddComponent<FinalTarget>();
-                f.Host.RunFrames(1);
-                board.reward = reward;
-                board.CreateCoins(reward);
-                f.Win.touchedFinalTarget = board;
-            }
+            if (finalTarget) LandedOnABoard(f, reward);
             f.Data.currentRVSkinPercentage = 40f;
             f.Win.earnedCoinsAmount = reward;
             f.Win.ShowWindow();
